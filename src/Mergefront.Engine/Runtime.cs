@@ -1,9 +1,168 @@
 namespace Mergefront.Engine;
 
-/// <summary>Owns everything one running game needs. Being written; the frame loop lands next.</summary>
-public sealed partial class Runtime
+/// <summary>How a runtime is created.</summary>
+public sealed record RuntimeOptions
 {
+    /// <summary>Folder for persistent data; none keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the rule random source; the cosmetic source is derived from it.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
+    public bool ThrowOnError { get; init; }
+}
+
+/// <summary>
+/// Owns one running game: scenes, time, scheduler, input, log and the services. One runtime is current
+/// at a time; the static facades (<see cref="Time"/>, <see cref="Input"/> ...) reach it.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static long generations;
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> mainThreadQueue = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Generation = Interlocked.Increment(ref generations);
+        Time = new TimeState();
+        Scheduler = new Scheduler(Time);
+        Random = new GameRandom(Options.Seed);
+        CosmeticRandom = new GameRandom(unchecked(Options.Seed * 31 + 7));
+        CurrentOrNull = this;
+    }
+
     public static Runtime? CurrentOrNull { get; private set; }
 
+    public static Runtime Current => CurrentOrNull ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public RuntimeOptions Options { get; }
+    internal long Generation { get; }
+
     public EngineLog Log { get; } = new();
+    public TimeState Time { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; } = new();
+    public PointerInput Input { get; } = new();
+    public IClock Clock => Options.Clock;
+
+    /// <summary>Random source for game rules.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Random source for effects that must not disturb the rules.</summary>
+    public GameRandom CosmeticRandom { get; }
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Makes this runtime the current one (a host with one runtime never needs it).</summary>
+    public void MakeCurrent() => CurrentOrNull = this;
+
+    /// <summary>Adds a service that runs every frame after the updates, in ascending order.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        frameSystems.Add(system);
+        frameSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void AddSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    /// <summary>Queues work from another thread to run at the start of the next frame.</summary>
+    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        CurrentOrNull = this;
+        Time.Advance(deltaTime);
+        Input.BeginFrame();
+        while (mainThreadQueue.TryDequeue(out var action)) Guard("a main-thread task", action);
+        Scenes.ProcessPending();
+        Behaviours.RunStarts();
+        while (Time.TakeFixedStep())
+        {
+            Behaviours.RunFixedUpdate();
+            for (int i = 0; i < fixedSystems.Count; i++) fixedSystems[i].FixedStep(TimeState.FixedDeltaTime);
+        }
+        Behaviours.RunUpdate();
+        Scheduler.Tick();
+        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Behaviours.RunLateUpdate();
+        FlushDestroyed();
+    }
+
+    internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
+
+    /// <summary>Logs a failure in game code; rethrows in tests so the fault is seen.</summary>
+    public void ReportException(string where, Exception ex)
+    {
+        if (Options.ThrowOnError) throw new InvalidOperationException($"Failure in {where}", ex);
+        Log.Error($"Failure in {where}: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    private void Guard(string where, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            ReportException(where, ex);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var target = destroyQueue[i];
+            target.IsPendingDestroy = false;
+            DestroyNowOrIgnore(target);
+        }
+        destroyQueue.Clear();
+    }
+
+    private static void DestroyNowOrIgnore(EngineObject target) => EngineObject.DestroyImmediate(target);
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        var previous = CurrentOrNull;
+        CurrentOrNull = this;
+        try
+        {
+            Scenes.UnloadAll();
+            DisposeServices();
+        }
+        finally
+        {
+            IsDisposed = true;
+            CurrentOrNull = previous == this ? null : previous;
+        }
+    }
+
+    partial void DisposeServices();
+}
+
+/// <summary>A service that runs once per frame after the behaviours' updates.</summary>
+public interface IFrameSystem
+{
+    /// <summary>Lower runs first.</summary>
+    int Order { get; }
+
+    void Frame(float deltaTime, float unscaledDeltaTime);
+}
+
+/// <summary>A service that runs on every fixed step of game time.</summary>
+public interface IFixedStepSystem
+{
+    void FixedStep(float fixedDeltaTime);
 }

@@ -1,0 +1,60 @@
+namespace Mergefront.Engine;
+
+/// <summary>A loaded scene: its build index and its root objects in order.</summary>
+public sealed class Scene
+{
+    internal Scene(int buildIndex, string name)
+    {
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public int BuildIndex { get; }
+    public string Name { get; }
+    public bool IsLoaded { get; internal set; }
+
+    /// <summary>While its builder runs, objects are created dormant and wake together afterwards.</summary>
+    internal bool IsBuilding { get; set; }
+
+    internal List<Transform> RootTransforms { get; } = new();
+
+    public IEnumerable<GameObject> RootObjects
+    {
+        get
+        {
+            for (int i = 0; i < RootTransforms.Count; i++) yield return RootTransforms[i].GameObject;
+        }
+    }
+
+    public int RootCount => RootTransforms.Count;
+
+    internal void AddRoot(GameObject go)
+    {
+        go.OwnScene = this;
+        if (!RootTransforms.Contains(go.Transform)) RootTransforms.Add(go.Transform);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        RootTransforms.Remove(go.Transform);
+        if (go.OwnScene == this) go.OwnScene = null;
+    }
+
+    public override string ToString() => $"{Name} (#{BuildIndex})";
+}
+
+/// <summary>A running asynchronous scene operation; completes on a later frame.</summary>
+public sealed class AsyncOperation
+{
+    public bool IsDone { get; private set; }
+    public event Action<AsyncOperation>? Completed;
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}
+
+/// <summary>One entry of the build list: a name and the code that fills the scene.</summary>
+public sealed record SceneDefinition(string Name, Action<Scene> Build);

@@ -39,8 +39,8 @@ public class FSMState
     /// <summary>Removes the action; it is exited first when this state is the live one.</summary>
     public bool RemoveAction(FSMAction action)
     {
-        if (!actions.Contains(action)) return false;
-        if (owner.CurrentState == this) action.OnExit();
+        // The exit hook follows the running state's list, whichever state the action is removed from.
+        if (owner.CurrentState is { } current && current.actions.Contains(action)) action.OnExit();
         return actions.Remove(action);
     }
 

@@ -308,7 +308,7 @@ public class FSMTests
     }
 
     [Fact]
-    public void Removing_a_shared_action_from_the_idle_state_leaves_it_running_in_the_current_one()
+    public void Removing_a_shared_action_from_the_idle_state_still_exits_it_because_it_runs_in_the_current_one()
     {
         var shared = Add(stateA, "shared");
         using (GameLog.Capture()) stateB.AddAction(shared);
@@ -317,7 +317,7 @@ public class FSMTests
 
         Assert.True(stateB.RemoveAction(shared));
 
-        Assert.Empty(journal);
+        Assert.Equal(new[] { "shared.Exit@1" }, journal);
         Assert.Equal(new FSMAction[] { shared }, stateA.GetActions());
     }
 

@@ -1,1 +1,21 @@
-Console.WriteLine("Mergefront benchmarks: none yet.");
+using Mergefront.Bench;
+
+// A small harness of our own: each benchmark warms up, then reports the median frame time and the
+// bytes allocated per frame in steady state.
+var benches = new Dictionary<string, Func<FrameBench>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["engine"] = () => new EngineFrameBench(),
+};
+
+var chosen = args.Length > 0 ? args : benches.Keys.ToArray();
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var create))
+    {
+        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    using var bench = create();
+    Console.WriteLine(FrameBench.Measure(bench));
+}
+return 0;

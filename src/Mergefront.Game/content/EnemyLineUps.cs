@@ -19,7 +19,8 @@ namespace Mergefront.Game;
 ///
 /// From level 50 the board is full and the rank sum grows by one every two levels, 15 over the 30 reused keys:
 /// levels past 79 replay keys 50 to 79 with every rank raised by one per 30 levels, so key 50 with +1 is exactly
-/// the step after key 79 and the curve runs on without a jump at 80, 110 or 140. Below 50 the rank sum carries
+/// the step after key 79 and the curve runs on without a jump at 80 or 110 (at 140 the ranged bonus drops back
+/// to a draw of 0 or 1, and from 170 the same 30 line-ups come round again). Below 50 the rank sum carries
 /// a small extra ((51 − L) ÷ 10) so the boards after the tutorial are not a walk-over; it fades out at level 50.
 /// </remarks>
 public static class EnemyLineUps

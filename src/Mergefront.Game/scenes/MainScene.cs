@@ -9,6 +9,9 @@ public static class MainScene
     {
         // First, so the store is in place before the controller reads the level data from it.
         var playerData = new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        playerData.DataLineUpEnemy = EnemyLineUps.Create();
+        playerData.DataLineUpEnemyBonus = BonusLineUps.CreateEnemy();
+        playerData.DataLineUpPlayerBonus = BonusLineUps.CreatePlayer();
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         gameManager.levelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);

@@ -70,6 +70,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Walked this frame and has not arrived: only such agents are pushed apart.</summary>
     internal bool IsWalking { get; private set; }
 
+    /// <summary>Distance still to walk after this frame's step.</summary>
+    private float WalkLeft { get; set; }
+
     /// <summary>Heads for a point; false (and nothing changes) while the agent is disabled or inactive.</summary>
     public bool SetDestination(Vector3 target)
     {
@@ -137,10 +140,14 @@ public sealed class NavMeshAgent : Behaviour
             velocity = Vector3.Zero;
             return;
         }
-        Transform.Position = position + direction * step;
-        bool arrived = step >= remaining;
+        bool arrived = step >= remaining - ArrivalTolerance;
+        // Arriving lands exactly on the stopping point rather than a rounding error short of it.
+        Transform.Position = arrived
+            ? new Vector3(destination.X, position.Y, destination.Z) - direction * StoppingDistance
+            : position + direction * step;
         velocity = arrived ? Vector3.Zero : direction * speed;
         IsWalking = !arrived;
+        WalkLeft = remaining - step;
         if (UpdateRotation) TurnTowards(direction, deltaTime);
     }
 
@@ -149,6 +156,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!IsWalking) return;
         var position = Transform.Position;
+        var heading = Vector3.Normalize(velocity);
         var push = Vector3.Zero;
         for (int i = 0; i < agents.Count; i++)
         {
@@ -160,10 +168,23 @@ public sealed class NavMeshAgent : Behaviour
             if (d2 >= keep * keep) continue;
             float d = MathF.Sqrt(d2);
             var away = d > 1e-5f ? offset / d : SpreadDirection(selfIndex);
-            // Two walkers share the correction; against a standing one the walker takes all of it.
-            push += away * ((keep - d) * (other.IsWalking ? 0.5f : 1f));
+            float overlap = (keep - d) * GivenWay(other);
+            push += away * overlap;
+            // Straight into a standing agent the push only holds the walker back; a sidestep lets it go round.
+            if (!other.IsWalking && Vector3.Dot(away, heading) < -0.98f) push += new Vector3(heading.Z, 0f, -heading.X) * overlap;
         }
         if (push != Vector3.Zero) Transform.Position = position + push;
+    }
+
+    /// <summary>
+    /// The part of an overlap this walker takes: all of it against a standing agent; against a walker, the
+    /// one farther from its goal gives way, so a crowd heading for one point queues instead of jostling.
+    /// </summary>
+    private float GivenWay(NavMeshAgent other)
+    {
+        if (!other.IsWalking) return 1f;
+        float lead = WalkLeft - other.WalkLeft;
+        return lead > ArrivalTolerance ? 1f : lead < -ArrivalTolerance ? 0f : 0.5f;
     }
 
     private float NextSpeed(float current, float remaining, float deltaTime)

@@ -151,7 +151,7 @@ public sealed class NavMeshAgent : Behaviour
         if (UpdateRotation) TurnTowards(direction, deltaTime);
     }
 
-    /// <summary>Moves a walking agent out of the others' way; standing neighbours give no ground.</summary>
+    /// <summary>Moves a walking agent out of the others' way; an agent that stands is never moved by this.</summary>
     internal void Separate(List<NavMeshAgent> agents, int selfIndex)
     {
         if (!IsWalking) return;

@@ -37,7 +37,7 @@ public sealed class Camera : Behaviour
     public int PixelHeight => Runtime.Current.Screen.Height;
     public float Aspect => Runtime.Current.Screen.Aspect;
 
-    /// <summary>Pixel position (x right, y down from the top) and depth along the forward of a world point.</summary>
+    /// <summary>Pixel position (x right, y down from the top) and depth along the forward of a world point; behind the camera the depth is negative.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));

@@ -48,6 +48,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         var context = new DesktopContext(options, dataFolder, log, audio, fonts);
         var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
         handler.Start(context);
+        log.Info("Frame loop running.");
 
         int frames = 0;
         bool screenshotFailed = false;

@@ -16,27 +16,9 @@ public readonly record struct Envelope(double Attack, double Decay, float Sustai
     public static Envelope Pluck(double decay, double release = 0.02) => new(0.002, decay, 0f, release);
 
     public static Envelope Pad(double attack, double release) => new(attack, 1, 1f, release);
-
-    /// <summary>The level <paramref name="t"/> seconds into a note held for <paramref name="hold"/> seconds.</summary>
-    public float At(double t, double hold)
-    {
-        if (t < 0) return 0f;
-        if (t >= hold)
-        {
-            double fade = 1 - (t - hold) / Release;
-            return fade <= 0 ? 0f : (float)(Held(hold) * fade);
-        }
-        return (float)Held(t);
-    }
-
-    private double Held(double t) =>
-        t < Attack ? t / Attack : Sustain + (1 - Sustain) * Math.Exp(-(t - Attack) / Decay);
 }
 
-/// <summary>
-/// Walks an envelope one sample at a time with additions and multiplications only; matches
-/// <see cref="Envelope.At"/> to rounding.
-/// </summary>
+/// <summary>Walks an envelope one sample at a time, with additions and multiplications only.</summary>
 internal struct EnvelopeCursor
 {
     private readonly int attackEnd, holdEnd;
@@ -48,12 +30,11 @@ internal struct EnvelopeCursor
     {
         holdEnd = Math.Max(1, (int)(hold * sampleRate));
         attackEnd = Math.Min(holdEnd, (int)(env.Attack * sampleRate));
-        attackStep = attackEnd > 0 ? 1f / attackEnd : 1f;
+        attackStep = (float)(1.0 / Math.Max(1, env.Attack * sampleRate));
         sustain = env.Sustain;
         fall = (float)Math.Exp(-1.0 / (env.Decay * sampleRate));
         excess = 1 - sustain;
         releaseStep = (float)(1.0 / Math.Max(1, env.Release * sampleRate));
-        level = attackEnd > 0 ? 0f : 1f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -62,13 +43,12 @@ internal struct EnvelopeCursor
         float value;
         if (i < attackEnd)
         {
-            value = i * attackStep;
+            value = level = i * attackStep;
         }
         else if (i < holdEnd)
         {
-            value = sustain + excess;
+            value = level = sustain + excess;
             excess *= fall;
-            level = value;
         }
         else
         {
@@ -82,12 +62,19 @@ internal struct EnvelopeCursor
 }
 
 /// <summary>
-/// A tone whose pitch slides exponentially from <see cref="StartHz"/> to <see cref="EndHz"/> while held
-/// (<see cref="Hold"/> seconds), then sounds on for the envelope's release.
+/// A tone held for <see cref="Hold"/> seconds that then sounds on for the envelope's release. Its pitch
+/// slides exponentially from <see cref="StartHz"/> to <see cref="EndHz"/> over <see cref="Sweep"/>
+/// seconds (the hold unless given).
 /// </summary>
 public readonly record struct Tone(Waveform Wave, double StartHz, double EndHz, double Hold, float Gain, Envelope Envelope)
 {
     public static Tone Note(Waveform wave, double hz, double hold, float gain, Envelope envelope) => new(wave, hz, hz, hold, gain, envelope);
+
+    /// <summary>A struck note left to ring: it fades with the time constant <paramref name="decay"/> until it is gone.</summary>
+    public static Tone Struck(Waveform wave, double hz, double decay, float gain) =>
+        Note(wave, hz, 3 * decay, gain, Envelope.Pluck(decay, decay));
+
+    public double? Sweep { get; init; }
 
     /// <summary>Vibrato depth as a fraction of the pitch (0.01 is about a sixth of a semitone).</summary>
     public double VibratoDepth { get; init; }
@@ -151,9 +138,9 @@ public sealed class ClipBuffer
     private void AddTone<TWave>(double at, in Tone tone) where TWave : struct, IWave
     {
         var (index, count) = Span(at, tone.Hold + tone.Envelope.Release);
-        int holdSamples = Math.Max(1, (int)(tone.Hold * SampleRate));
+        int sweepSamples = Math.Max(1, (int)((tone.Sweep ?? tone.Hold) * SampleRate));
         double dt = 1.0 / SampleRate;
-        double step = Math.Pow(tone.EndHz / tone.StartHz, 1.0 / holdSamples);
+        double step = Math.Pow(tone.EndHz / tone.StartHz, 1.0 / sweepSamples);
         double inc = tone.StartHz * dt, phase = 0, vibratoPhase = 0, vibratoInc = tone.VibratoHz * dt;
         double vibrato = tone.VibratoDepth;
         float gain = tone.Gain;
@@ -170,7 +157,7 @@ public sealed class ClipBuffer
             samples[index] += gain * env.Next() * TWave.At(phase, phaseInc);
             if (++index == samples.Length) index = 0;
             phase = Wrap(phase + phaseInc);
-            if (i < holdSamples) inc *= step;
+            if (i < sweepSamples) inc *= step;
         }
     }
 

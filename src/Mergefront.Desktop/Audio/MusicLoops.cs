@@ -141,8 +141,8 @@ public static class MusicLoops
         public void Bell(int bar, double beatInBar, int note, float gain)
         {
             double hz = SoundEffects.Midi(note + 12);
-            buffer.Add(At(bar, beatInBar), Tone.Note(Waveform.Sine, hz, 0.02, gain, Envelope.Pluck(0.6, 0.1)));
-            buffer.Add(At(bar, beatInBar), Tone.Note(Waveform.Sine, hz * 2.76, 0.02, gain * 0.25f, Envelope.Pluck(0.2, 0.05)));
+            buffer.Add(At(bar, beatInBar), Tone.Struck(Waveform.Sine, hz, 0.45, gain));
+            buffer.Add(At(bar, beatInBar), Tone.Struck(Waveform.Sine, hz * 2.76, 0.15, gain * 0.25f));
         }
 
         public void Stab(int bar, double beatInBar, int[] notes, float gain)

@@ -37,8 +37,8 @@ public static class SoundEffects
         for (int i = 0; i < notes.Length; i++)
         {
             double at = 0.04 + i * 0.055;
-            b.Add(at, Tone.Note(Waveform.Warm, Midi(notes[i]), 0.02, 0.45f, Envelope.Pluck(0.25)));
-            b.Add(at, Tone.Note(Waveform.Sine, Midi(notes[i] + 12), 0.02, 0.15f, Envelope.Pluck(0.18)));
+            b.Add(at, Tone.Struck(Waveform.Warm, Midi(notes[i]), 0.25, 0.45f));
+            b.Add(at, Tone.Struck(Waveform.Sine, Midi(notes[i] + 12), 0.18, 0.15f));
         }
         b.Add(0.05, new NoiseBurst(0.25, 0.12f, new Envelope(0.05, 0.1, 0.2f, 0.15), NoiseFilter.HighPass, 6000, 9000));
         return Finish(b, 0.85f);
@@ -50,15 +50,16 @@ public static class SoundEffects
         return Finish(b, 0.8f);
     }
 
+    /// <summary>A swing, a thud and a short ringing bark that carries the rank's pitch.</summary>
     public static ClipBuffer MeleeAttack(ClipBuffer b, int rank)
     {
         double f = RankPitch(rank);
         b.Add(0, new NoiseBurst(0.12, 0.8f, new Envelope(0.03, 0.05, 0.4f, 0.05), NoiseFilter.BandPass,
             600 * f, Math.Min(9000, 2400 * f)));
         const double impact = 0.09;
-        b.Add(impact, new Tone(Waveform.Sine, 180 * f, 60 * f, 0.08, 0.9f, Envelope.Pluck(0.07)));
-        b.Add(impact, Tone.Note(Waveform.Triangle, 440 * f, 0.01, 0.25f, Envelope.Pluck(0.1)));
-        b.Add(impact, new NoiseBurst(0.02, 0.35f, Envelope.Pluck(0.03), NoiseFilter.HighPass, 3000, 3000));
+        b.Add(impact, new Tone(Waveform.Sine, 160, 60, 0.06, 0.8f, Envelope.Pluck(0.04)));
+        b.Add(impact, new NoiseBurst(0.02, 0.35f, Envelope.Pluck(0.02), NoiseFilter.HighPass, 3000, 3000));
+        b.Add(impact, Tone.Struck(Waveform.Warm, 330 * f, 0.07, 0.55f) with { StartHz = 495 * f, Sweep = 0.05 });
         return Finish(b, 0.85f);
     }
 
@@ -101,8 +102,8 @@ public static class SoundEffects
 
     public static ClipBuffer RewardClick(ClipBuffer b)
     {
-        b.Add(0, Tone.Note(Waveform.Warm, Midi(88), 0.02, 0.6f, Envelope.Pluck(0.3)));
-        b.Add(0, Tone.Note(Waveform.Sine, Midi(95), 0.02, 0.3f, Envelope.Pluck(0.25)));
+        b.Add(0, Tone.Struck(Waveform.Warm, Midi(88), 0.3, 0.6f));
+        b.Add(0, Tone.Struck(Waveform.Sine, Midi(95), 0.25, 0.3f));
         b.Add(0, new Tone(Waveform.Sine, 1800, 1100, 0.012, 0.4f, Envelope.Pluck(0.02)));
         return Finish(b, 0.8f);
     }
@@ -155,8 +156,8 @@ public static class SoundEffects
     private static void Coin(ClipBuffer b, double at, double lowHz, double highHz, float gain)
     {
         b.Add(at, Tone.Note(Waveform.Square, lowHz, 0.06, gain * 0.6f, new Envelope(0.002, 0.1, 0.5f, 0.01)));
-        b.Add(at + 0.06, Tone.Note(Waveform.Square, highHz, 0.02, gain * 0.6f, Envelope.Pluck(0.18)));
-        b.Add(at + 0.06, Tone.Note(Waveform.Sine, highHz, 0.02, gain, Envelope.Pluck(0.22)));
+        b.Add(at + 0.06, Tone.Struck(Waveform.Square, highHz, 0.1, gain * 0.6f));
+        b.Add(at + 0.06, Tone.Struck(Waveform.Sine, highHz, 0.14, gain));
     }
 
     private static void Chord(ClipBuffer b, double at, double[] notes, double hold, float gain)
@@ -168,7 +169,7 @@ public static class SoundEffects
     private static void Sparkle(ClipBuffer b, double at, double[] notes)
     {
         for (int i = 0; i < notes.Length; i++)
-            b.Add(at + i * 0.045, Tone.Note(Waveform.Sine, Midi(notes[i]), 0.01, 0.12f, Envelope.Pluck(0.15)));
+            b.Add(at + i * 0.045, Tone.Struck(Waveform.Sine, Midi(notes[i]), 0.12, 0.12f));
     }
 
     private static ClipBuffer Finish(ClipBuffer b, float peak)

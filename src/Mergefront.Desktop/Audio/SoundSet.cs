@@ -42,12 +42,12 @@ public static class SoundSet
             Effect(Click, 0.06, SoundEffects.Click),
             Effect(Grab, 0.16, SoundEffects.Grab),
             Effect(Release, 0.18, SoundEffects.Release),
-            Effect(Merge, 0.7, SoundEffects.Merge),
-            Effect(Buy, 0.4, SoundEffects.Buy),
+            Effect(Merge, 1.2, SoundEffects.Merge),
+            Effect(Buy, 0.65, SoundEffects.Buy),
             Effect(HitProjectile, 0.2, SoundEffects.HitProjectile),
             Effect(Die, 0.7, SoundEffects.Die),
-            Effect(Reward, 0.9, SoundEffects.Reward),
-            Effect(RewardClick, 0.5, SoundEffects.RewardClick),
+            Effect(Reward, 1.0, SoundEffects.Reward),
+            Effect(RewardClick, 1.2, SoundEffects.RewardClick),
             Effect(NewFighter, 1.4, SoundEffects.NewFighter),
             Effect(Win, 2.0, SoundEffects.Win),
             Effect(Lose, 2.0, SoundEffects.Lose),
@@ -59,7 +59,7 @@ public static class SoundSet
         for (int rank = 0; rank < rankCount; rank++)
         {
             int r = rank;
-            list.Add(Effect(MeleeAttack(r), 0.3, b => SoundEffects.MeleeAttack(b, r)));
+            list.Add(Effect(MeleeAttack(r), 0.4, b => SoundEffects.MeleeAttack(b, r)));
             list.Add(Effect(RangedAttack(r), 0.25, b => SoundEffects.RangedAttack(b, r)));
         }
         return list;

@@ -27,7 +27,7 @@ public sealed class PlaceholderScene : IFrameHandler
     {
         context = desktop;
         if (desktop.Fonts != null) text = new TextPainter(desktop.Fonts);
-        camera = new Camera3D(new Vector3(0, 9, -11), new Vector3(0, 0, 1), Vector3.UnitY, 45, CameraProjection.Perspective);
+        camera = new Camera3D(new Vector3(0, 15, -11), new Vector3(0, 0, 2), Vector3.UnitY, 50, CameraProjection.Perspective);
         desktop.Audio.Play(SoundSet.LobbyMusic(0), 0.5f, loop: true);
     }
 
@@ -69,8 +69,10 @@ public sealed class PlaceholderScene : IFrameHandler
     private void DrawPanel(in FrameInput frame)
     {
         if (text == null) return;
-        float scale = frame.ScreenWidth / 540f;
-        var panel = new Rectangle(24 * scale, 28 * scale, frame.ScreenWidth - 48 * scale, 150 * scale);
+        // Portrait layout: 540 x 960 units, scaled to fit and centred across the window.
+        float scale = MathF.Min(frame.ScreenWidth / 540f, frame.ScreenHeight / 960f);
+        float panelWidth = MathF.Min(frame.ScreenWidth - 48 * scale, 492 * scale);
+        var panel = new Rectangle((frame.ScreenWidth - panelWidth) / 2, 28 * scale, panelWidth, 150 * scale);
         Raylib.DrawRectangleRounded(panel with { Y = panel.Y + 6 * scale }, 0.3f, 12, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(panel, 0.3f, 12, PanelBottom);
         Raylib.DrawRectangleRounded(panel with { Height = panel.Height * 0.55f }, 0.45f, 12, PanelTop);

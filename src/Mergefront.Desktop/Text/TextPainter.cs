@@ -39,9 +39,17 @@ public sealed class TextPainter(UiFonts fonts)
         if (style.Shadow is { } shadow)
             Raylib.DrawTextEx(font, text, position + style.ShadowOffset, size, spacing, shadow);
         if (style.Outline is { } outline && style.OutlineWidth > 0)
-            foreach (var dir in Ring)
-                Raylib.DrawTextEx(font, text, position + dir * style.OutlineWidth, size, spacing, outline);
+        {
+            // A wide outline drawn from one ring of copies shows gaps on the diagonals; a second, inner ring fills them.
+            if (style.OutlineWidth > 2) DrawRing(font, text, position, size, spacing, style.OutlineWidth / 2, outline);
+            DrawRing(font, text, position, size, spacing, style.OutlineWidth, outline);
+        }
         Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
+    }
+
+    private static void DrawRing(Font font, string text, Vector2 position, float size, float spacing, float radius, Color color)
+    {
+        foreach (var dir in Ring) Raylib.DrawTextEx(font, text, position + dir * radius, size, spacing, color);
     }
 
     /// <summary>Draws text centred in a rectangle.</summary>

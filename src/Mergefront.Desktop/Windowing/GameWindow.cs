@@ -29,7 +29,7 @@ public sealed class GameWindow : IDisposable
     {
         var path = WindowSettings.PathIn(dataFolder);
         var settings = WindowSettings.Load(path, log);
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,11 +54,13 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) ToggleFullscreen();
 
         bool minimized = Raylib.IsWindowMinimized();
+        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (back) log.Info("Back pressed.");
         return new FrameInput(
             index,
             FrameDelta.From(Raylib.GetFrameTime(), minimized),
             minimized,
-            Raylib.IsKeyPressed(KeyboardKey.Escape),
+            back,
             Raylib.GetScreenWidth(),
             Raylib.GetScreenHeight(),
             Raylib.GetMousePosition(),

@@ -12,7 +12,7 @@ public static class WindowPlacement
 {
     /// <summary>How much of the window's top must show on a monitor to count as reachable.</summary>
     private const int GripWidth = 100, GripHeight = 40;
-    private const float UsableFraction = 0.9f;
+    private const double UsableFraction = 0.9;
 
     /// <summary>
     /// Shrinks the size, keeping its aspect, so the window fits within 90 % of the monitor.
@@ -20,8 +20,8 @@ public static class WindowPlacement
     public static (int Width, int Height) FitSize(int width, int height, PixelRect monitor)
     {
         if (monitor.Width <= 0 || monitor.Height <= 0) return (width, height);
-        float scale = MathF.Min(1f, MathF.Min(monitor.Width * UsableFraction / width, monitor.Height * UsableFraction / height));
-        return (Math.Max(WindowSettings.MinSize, (int)(width * scale)), Math.Max(WindowSettings.MinSize, (int)(height * scale)));
+        double scale = Math.Min(1, Math.Min(monitor.Width * UsableFraction / width, monitor.Height * UsableFraction / height));
+        return (Math.Max(WindowSettings.MinSize, (int)Math.Round(width * scale)), Math.Max(WindowSettings.MinSize, (int)Math.Round(height * scale)));
     }
 
     /// <summary>Whether the title area of a window at this position shows on one of the monitors.</summary>

@@ -40,8 +40,15 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
 
     private int RunWindowed()
     {
+        // The sound set renders on worker threads while the window and its graphics context come up.
+        var sounds = Task.Run(() => SoundSet.Generate());
         using var window = GameWindow.Open(dataFolder, options.TargetFps, options.Verbose, log);
-        var bank = SoundSet.Generate();
+        if (window == null)
+        {
+            Console.Error.WriteLine("Mergefront could not open its window: the graphics driver offers no OpenGL 3.3 context.");
+            return ExitCodes.NoWindow;
+        }
+        var bank = sounds.Result;
         log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
         using var audio = AudioOutputs.Open(bank, log);
         using var fonts = UiFonts.Load(log, FontLocator.Find());
@@ -92,4 +99,5 @@ public static class ExitCodes
     public const int NoDisplay = 3;
     public const int DataFolderUnusable = 4;
     public const int ScreenshotFailed = 5;
+    public const int NoWindow = 6;
 }

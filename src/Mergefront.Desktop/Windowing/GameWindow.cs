@@ -24,14 +24,15 @@ public sealed class GameWindow : IDisposable
         this.windowed = windowed;
     }
 
-    /// <summary>Opens the window. The display must have passed the preflight check.</summary>
-    public static GameWindow Open(string dataFolder, int targetFps, bool verbose, EngineLog log)
+    /// <summary>Opens the window (the display must have passed the preflight check); null when the driver refuses one.</summary>
+    public static GameWindow? Open(string dataFolder, int targetFps, bool verbose, EngineLog log)
     {
         var path = WindowSettings.PathIn(dataFolder);
         var settings = WindowSettings.Load(path, log);
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady()) return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinSize, WindowSettings.MinSize);
         Raylib.SetTargetFPS(targetFps);

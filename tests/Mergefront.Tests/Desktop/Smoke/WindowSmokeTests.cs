@@ -74,8 +74,20 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         var result = Run("--frames", "5", "--screenshot", ShotPath, "--verbose");
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Contains("window.json is malformed", result.Stderr);
-        Assert.Equal((540, 960), (ScreenshotCheck.Read(ShotPath).Width, ScreenshotCheck.Read(ShotPath).Height));
+        var picture = ScreenshotCheck.Read(ShotPath);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.Equal(540, ReadJson(WindowFile).GetProperty("width").GetInt32());
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_saved_fails_the_run()
+    {
+        if (Skip()) return;
+        var blocker = Path.Combine(temp, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var result = Run("--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
+        Assert.Equal(5, result.ExitCode);
+        Assert.Contains("Mergefront could not save the screenshot to", result.Stderr);
     }
 
     [Fact]

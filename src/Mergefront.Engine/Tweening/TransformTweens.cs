@@ -62,9 +62,6 @@ public static class TransformTweens
         return new Tween(t);
     }
 
-    /// <summary>Kills the tweens whose target is this object; returns how many.</summary>
-    public static int KillTweens(this EngineObject target, bool complete = false) => Manager.Kill(target, complete);
-
     private static TweenManager Manager => Runtime.Current.Tweens;
 
     private static Tween Vector(Transform transform, TweenChannel channel, Vector3 to, float duration)

@@ -35,8 +35,6 @@ internal abstract class TweenCore
     internal bool Started { get; private set; }
     internal bool IsComplete { get; private set; }
 
-    internal double Position => position;
-
     /// <summary>Loops that actually run: a tween without duration cannot loop forever.</summary>
     internal int LoopCount => Loops < 0 && Duration <= 0f ? 1 : Loops;
 

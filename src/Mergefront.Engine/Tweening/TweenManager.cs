@@ -89,7 +89,7 @@ public sealed class TweenManager : IFrameSystem
     }
 
     /// <summary>Kills every tween outside sequences whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
-    public int Kill(object targetOrId, bool complete = false)
+    public int KillTweensOf(object targetOrId, bool complete = false)
     {
         int killed = 0;
         for (int i = 0; i < active.Count; i++)

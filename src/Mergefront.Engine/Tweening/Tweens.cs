@@ -17,7 +17,10 @@ public static class Tweens
 
     public static Sequence Sequence() => Manager.Sequence();
 
-    public static int Kill(object targetOrId, bool complete = false) => Manager.Kill(targetOrId, complete);
+    public static int KillTweensOf(object targetOrId, bool complete = false) => Manager.KillTweensOf(targetOrId, complete);
     public static void KillAll(bool complete = false) => Manager.KillAll(complete);
     public static bool IsTweening(object targetOrId) => Manager.IsTweening(targetOrId);
+
+    /// <summary>Kills the tweens whose target is this object (a transform, an audio source ...); returns how many.</summary>
+    public static int KillTweens(this EngineObject target, bool complete = false) => Manager.KillTweensOf(target, complete);
 }

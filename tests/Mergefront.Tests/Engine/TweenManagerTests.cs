@@ -349,7 +349,7 @@ public sealed class TweenManagerTests : IDisposable
         float volume = music.Volume;
 
         Assert.Equal(1, music.KillTweens());
-        Assert.Equal(1, Tweens.Kill("slide"));
+        Assert.Equal(1, Tweens.KillTweensOf("slide"));
         host.RunSeconds(1f);
 
         Assert.Equal(volume, music.Volume);

@@ -288,7 +288,7 @@ public static class DinoBuilder
 
     private static void Tail(MeshBuilder b, DinoSpec s, Frame f)
     {
-        float len = 0.55f * s.TailLength * (s.Quadruped ? 1f : 1.1f);
+        float len = 0.45f * s.TailLength;
         float girth = f.BodyRadii.X * 1.3f;
         var p0 = f.TailRoot + new Vector3(0f, 0f, 0.08f);
         var p1 = f.TailRoot + new Vector3(0f, 0.02f, -len * 0.5f);

@@ -36,10 +36,10 @@ public static class DinoCatalog
               BackSize = 1.3f, Tip = TailTip.Spikes, Style = AttackStyle.TailSwipe, Armour = 1, Bulk = 1.1f },
         new("Ankylosaurus", Rgb(156, 124, 82), Rgb(214, 190, 150), Rgb(116, 92, 62), HeightOf(9))
             { Quadruped = true, Head = HeadKind.Beaked, Back = BackKind.Shell, BackCount = 5, Tip = TailTip.Club,
-              Style = AttackStyle.TailSwipe, Bulk = 1.2f, LegLength = 0.9f, BrowHorns = 2, HornLength = 0.5f },
+              Style = AttackStyle.TailSwipe, Bulk = 1.05f, LegLength = 0.9f, TailLength = 0.8f, BrowHorns = 2, HornLength = 0.5f },
         new("Spiked Ankylosaurus", Rgb(94, 104, 62), Rgb(190, 196, 140), Rgb(70, 74, 50), HeightOf(10))
             { Quadruped = true, Head = HeadKind.Beaked, Back = BackKind.Shell, BackCount = 6, BackSize = 1.5f,
-              Tip = TailTip.Club, Style = AttackStyle.TailSwipe, Bulk = 1.3f, LegLength = 0.9f, BrowHorns = 4,
+              Tip = TailTip.Club, Style = AttackStyle.TailSwipe, Bulk = 1.1f, LegLength = 1f, TailLength = 0.8f, BrowHorns = 4,
               HornLength = 0.7f, Armour = 2 },
         new("Triceratops", Rgb(134, 144, 104), Rgb(214, 214, 176), Rgb(196, 112, 70), HeightOf(11))
             { Quadruped = true, Head = HeadKind.Frilled, HeadSize = 1.5f, NoseHorns = 1, BrowHorns = 2, HornLength = 1.2f,
@@ -70,13 +70,13 @@ public static class DinoCatalog
               Back = BackKind.Spikes, BackCount = 7, BackSize = 1.1f, BrowHorns = 4, HornLength = 0.8f, NoseHorns = 1,
               Armour = 2, Eye = Glow },
         new("Titan Horn", Rgb(96, 86, 110), Rgb(200, 190, 210), Rgb(236, 170, 40), HeightOf(20))
-            { Quadruped = true, Head = HeadKind.Frilled, HeadSize = 1.6f, NoseHorns = 2, BrowHorns = 4, HornLength = 1.5f,
-              FrillSpikes = 9, Style = AttackStyle.Gore, Bulk = 1.45f, Armour = 3, Back = BackKind.Spikes, BackCount = 6,
+            { Quadruped = true, Head = HeadKind.Frilled, HeadSize = 1.35f, NoseHorns = 2, BrowHorns = 4, HornLength = 1.1f,
+              FrillSpikes = 9, Style = AttackStyle.Gore, Bulk = 1.25f, LegLength = 1.35f, Armour = 3, Back = BackKind.Spikes, BackCount = 6,
               Eye = Glow },
         new("Bastion Ankylosaur", Rgb(60, 56, 54), Rgb(150, 130, 110), Rgb(90, 60, 46), HeightOf(21))
-            { Quadruped = true, Head = HeadKind.Beaked, Back = BackKind.Shell, BackCount = 7, BackSize = 1.9f,
-              Tip = TailTip.Club, Style = AttackStyle.TailSwipe, Bulk = 1.5f, LegLength = 0.95f, BrowHorns = 4,
-              HornLength = 1.1f, NoseHorns = 1, Armour = 3, Eye = Ember, Horn = Rgb(255, 140, 60) },
+            { Quadruped = true, Head = HeadKind.Beaked, Back = BackKind.Shell, BackCount = 7, BackSize = 1.15f,
+              Tip = TailTip.Club, Style = AttackStyle.TailSwipe, Bulk = 1.15f, LegLength = 1.45f, BrowHorns = 4,
+              HornLength = 0.8f, TailLength = 0.8f, NoseHorns = 1, Armour = 3, Eye = Ember, Horn = Rgb(255, 140, 60) },
         new("Spined Tyrant", Rgb(52, 52, 64), Rgb(150, 150, 170), Rgb(236, 186, 50), HeightOf(22))
             { Head = HeadKind.Tyrant, HeadSize = 1.45f, ArmSize = 0.9f, Bulk = 1.75f, LegLength = 1.2f, Back = BackKind.Sail,
               BackSize = 1.2f, BrowHorns = 4, NoseHorns = 1, HornLength = 1f, Armour = 3, Tip = TailTip.Spikes,

@@ -15,10 +15,10 @@ public static class FighterModels
     private static readonly Lock gate = new();
 
     /// <summary>Widest a look of this rank may be (X), so neighbours on the board do not merge into one blob.</summary>
-    public static float MaxWidth(int rank) => 1.2f + 0.04f * rank;
+    public static float MaxWidth(int rank) => 1.25f + 0.045f * rank;
 
     /// <summary>Longest a look of this rank may be (Z); board rows are 3 units apart.</summary>
-    public static float MaxLength(int rank) => 2.3f + 0.07f * rank;
+    public static float MaxLength(int rank) => 2.4f + 0.08f * rank;
 
     /// <summary>Scale that brings a raw model to its height, limited by the rank's footprint.</summary>
     internal static float FitScale(MeshData raw, float height, int rank) =>

@@ -339,7 +339,7 @@ public static class HumanBuilder
 
     private static Grip Mortar(MeshBuilder b, float k, Color color)
     {
-        var basePoint = new Vector3(0f, 0.03f, 0.42f);
+        var basePoint = new Vector3(0f, 0.025f * k, 0.42f);
         b.Box(At(basePoint, new Vector3(0.3f, 0.05f, 0.3f) * k), Iron);
         var top = basePoint + new Vector3(0f, 0.5f, 0.24f) * k;
         b.Cylinder(Segment(basePoint + new Vector3(0f, 0.02f, 0f), top, 0.12f * k), color, 8);
@@ -370,7 +370,7 @@ public static class HumanBuilder
 
     private static Grip Carriage(MeshBuilder b, float k, Color barrelColor, Color woodColor, int barrels, bool longBarrel = false)
     {
-        float axleZ = 0.48f, wheelR = 0.2f * k, axleY = wheelR;
+        float axleZ = 0.48f, wheelR = 0.2f * k, axleY = wheelR * 1.02f;
         float halfTrack = 0.3f * k;
         for (int side = -1; side <= 1; side += 2)
         {

@@ -198,6 +198,7 @@ public static class FighterAnimator
         pose[FighterPart.LegRight] = Turn(model.Pivot(FighterPart.LegRight), new Vector3(-m.FrontSwing, 0f, m.LegSpread)) * m.Root;
         pose[FighterPart.HindLegLeft] = Turn(model.Pivot(FighterPart.HindLegLeft), new Vector3(m.HindSwing, 0f, -m.LegSpread)) * m.Root;
         pose[FighterPart.HindLegRight] = Turn(model.Pivot(FighterPart.HindLegRight), new Vector3(-m.HindSwing, 0f, m.LegSpread)) * m.Root;
+        pose[FighterPart.Shadow] = Matrix4x4.Identity;
         return pose;
     }
 }

@@ -37,6 +37,10 @@ public sealed class MeshData
     public Vector3 Max { get; }
     public Vector3 Size => Max - Min;
 
+    public static MeshData Concat(MeshData first, MeshData second) => new(
+        [.. first.Positions, .. second.Positions], [.. first.Normals, .. second.Normals],
+        [.. first.Colors, .. second.Colors], [.. first.Tags, .. second.Tags]);
+
     /// <summary>A copy grown uniformly about the origin; normals and tags stay as they are.</summary>
     public MeshData Scaled(float factor)
     {

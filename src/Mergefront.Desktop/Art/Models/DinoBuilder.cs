@@ -28,7 +28,7 @@ public static class DinoBuilder
         pivots[(int)FighterPart.Body] = new Vector3(0f, frame.Hip, 0f);
         pivots[(int)FighterPart.Weapon] = frame.NeckTop;
 
-        var raw = b.Build();
+        var raw = FighterModel.WithShadow(b.Build());
         float scale = FighterModels.FitScale(raw, spec.Height, look) * extraScale;
         for (int part = 0; part < FighterModel.PartCount; part++) pivots[part] *= scale;
         return new FighterModel(TypeAttack.Melee, rank, spec.Name, raw.Scaled(scale), pivots,

@@ -18,6 +18,8 @@ public enum FighterPart
     /// <summary>Hind legs, quadrupeds only.</summary>
     HindLegLeft = 6,
     HindLegRight = 7,
+    /// <summary>The soft shadow disc on the ground; poses keep it still, so it stays put while the model is lifted.</summary>
+    Shadow = 8,
 }
 
 /// <summary>How a melee fighter's attack swings.</summary>
@@ -33,7 +35,7 @@ public enum ProjectileBand { Stone, Arrow, Bolt, Bullet, Rocket, Cannonball }
 /// </summary>
 public sealed class FighterModel
 {
-    public const int PartCount = 8;
+    public const int PartCount = 9;
 
     public FighterModel(TypeAttack kind, int rank, string name, MeshData mesh, Vector3[] pivots,
         bool quadruped, AttackStyle style, Vector3 muzzle, ProjectileBand band)
@@ -66,10 +68,19 @@ public sealed class FighterModel
     public bool GroundedWeapon { get; init; }
     /// <summary>Top of the model; put the health bar and rank label a little above it.</summary>
     public float Height => Mesh.Max.Y;
-    /// <summary>Size of the shadow blob under the model (X across, Y along its length).</summary>
-    public System.Numerics.Vector2 ShadowSize => new(Mesh.Size.X * 0.9f + 0.2f, Mesh.Size.Z * 0.75f + 0.2f);
-    /// <summary>Model-space ground point under the middle of the model's footprint.</summary>
-    public Vector3 ShadowCenter => new((Mesh.Min.X + Mesh.Max.X) * 0.5f, 0f, (Mesh.Min.Z + Mesh.Max.Z) * 0.5f);
+    /// <summary>
+    /// Puts a shadow disc under a finished model, first in the mesh so the body draws over it. It is
+    /// part of the same draw call, so shadows cost nothing extra; draw the ground before fighters.
+    /// </summary>
+    internal static MeshData WithShadow(MeshData raw)
+    {
+        var b = new MeshBuilder { Part = (int)FighterPart.Shadow };
+        var center = new Vector3((raw.Min.X + raw.Max.X) * 0.5f, 0.015f, (raw.Min.Z + raw.Max.Z) * 0.5f);
+        var size = new Vector3(MathF.Max(raw.Size.X * 0.95f, raw.Size.Z * 0.3f), 1f, raw.Size.Z * 0.8f);
+        b.RadialDisc(Xf.At(center, size), new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)140),
+            new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0), 16);
+        return MeshData.Concat(b.Build(), raw);
+    }
 
     public Vector3 Pivot(FighterPart part) => Pivots[(int)part];
 }

@@ -36,7 +36,7 @@ public static class HumanBuilder
         var grip = Weapon(b, spec);
         Arms(b, spec, grip);
 
-        var raw = b.Build();
+        var raw = FighterModel.WithShadow(b.Build());
         float scale = FighterModels.FitScale(raw, spec.Height, look) * extraScale;
         for (int part = 0; part < FighterModel.PartCount; part++) pivots[part] *= scale;
         return new FighterModel(TypeAttack.Range, rank, spec.Name, raw.Scaled(scale), pivots,

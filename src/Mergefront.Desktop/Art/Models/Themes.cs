@@ -38,8 +38,8 @@ public static class Themes
     };
 
     public static BoardMaterial Board(int index) => index == 1
-        ? new BoardMaterial(Rgb(150, 140, 160), Rgb(255, 120, 60))
-        : new BoardMaterial(Rgb(226, 206, 160), Rgb(255, 236, 90));
+        ? new BoardMaterial(Rgb(138, 134, 156), Rgb(255, 120, 60))
+        : new BoardMaterial(Rgb(214, 178, 120), Rgb(255, 236, 90));
 
     /// <summary>Low-poly ground: a jittered triangle grid, flat over the battlefield, rolling hills beyond.</summary>
     public static MeshData Ground(GroundTheme theme)

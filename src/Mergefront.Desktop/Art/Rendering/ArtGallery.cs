@@ -67,7 +67,6 @@ public static class ArtGallery
         foreach (var (model, at, rank) in placed)
         {
             var world = turn * Matrix4x4.CreateTranslation(at);
-            renderer.DrawShadow(model, world);
             renderer.DrawFighter(model, FighterPose.Rest, world, rank % 2 == 0 ? Team.Team1 : Team.Team2);
         }
         Raylib.EndMode3D();
@@ -102,6 +101,8 @@ public static class ArtGallery
     private static double MeasureBattle(ArtRenderer renderer, int fighters, int frames, string screenshotPath)
     {
         Raylib.SetTargetFPS(0);
+        // the frame budget in the notes was measured at this size
+        Raylib.SetWindowSize(1280, 720);
         var theme = GroundTheme.Grass;
         var look = Themes.Look(theme);
         var camera = new Camera3D(new Vector3(0f, 13f, -13f), new Vector3(0f, 0f, 5f), Vector3.UnitY, 45f, CameraProjection.Perspective);
@@ -113,7 +114,7 @@ public static class ArtGallery
             float t = frame / 60f;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(look.SkyBottom);
-            Raylib.DrawRectangleGradientV(0, 0, Width, Height, look.SkyTop, look.SkyBottom);
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), look.SkyTop, look.SkyBottom);
             Raylib.BeginMode3D(camera);
             renderer.SetLight(new Vector3(-0.4f, -1f, 0.5f), Paint.Rgb(255, 246, 230), look.AmbientSky, look.AmbientGround);
             renderer.Draw(ArtIds.Ground(theme), Matrix4x4.Identity, Paint.Rgb(255, 255, 255));
@@ -124,11 +125,6 @@ public static class ArtGallery
             {
                 var (model, world, input) = BattleFighter(i, t);
                 renderer.DrawFighter(model, FighterAnimator.Evaluate(model, input), world, i < 15 ? Team.Team1 : Team.Team2);
-            }
-            for (int i = 0; i < fighters; i++)
-            {
-                var (model, world, _) = BattleFighter(i, t);
-                renderer.DrawShadow(model, world);
             }
             renderer.DrawCreature(t, Matrix4x4.CreateTranslation(MathF.Sin(t) * 6f, 7f, 10f), Paint.Rgb(255, 255, 255));
             Raylib.EndMode3D();

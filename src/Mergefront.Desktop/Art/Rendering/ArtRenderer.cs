@@ -8,7 +8,7 @@ namespace Mergefront.Desktop.Art;
 /// Draws the art with the lit shader. Create it after the window is open. Meshes are uploaded on
 /// first use (call <see cref="Preload"/> at start-up to keep that out of the frames). World matrices
 /// are System.Numerics (row-vector) matrices; the transpose for Raylib happens here.
-/// Draw order per frame: opaque meshes, then <see cref="DrawShadow"/> blobs, then effects.
+/// Draw the ground before fighters: each fighter mesh carries its own soft shadow disc.
 /// </summary>
 public sealed class ArtRenderer : IDisposable
 {
@@ -77,19 +77,13 @@ public sealed class ArtRenderer : IDisposable
         Submit(mesh, world, tint);
     }
 
-    /// <summary>
-    /// A soft dark blob on the ground under a fighter placed at <paramref name="fighterWorld"/> (the blob
-    /// stays on the ground while poses lift the model); draw after the opaque pass.
-    /// </summary>
-    public void DrawShadow(FighterModel model, Matrix4x4 fighterWorld)
+    /// <summary>A shadow disc (id "shadow", diameter 1) for anything that is not a fighter, e.g. the creature.</summary>
+    public void DrawShadow(Vector3 groundPoint, float diameter)
     {
         if (Find(ArtIds.Shadow) is not { } mesh) return;
         Rlgl.DisableDepthMask();
         Shader.SetDraw(restParts, White, 0f, White, 0f, true);
-        var size = model.ShadowSize;
-        var world = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(model.ShadowCenter + new Vector3(0f, 0.02f, 0f)) *
-                    fighterWorld;
-        Submit(mesh, world, White);
+        Submit(mesh, Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(groundPoint + new Vector3(0f, 0.02f, 0f)), White);
         Rlgl.EnableDepthMask();
     }
 

@@ -58,6 +58,7 @@ public sealed class FighterIcons : IDisposable
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         Raylib.BeginMode3D(Framing(model));
         var pose = FighterPose.Rest;
+        pose[FighterPart.Shadow] = Matrix4x4.CreateScale(0f); // icons float on a clear background
         renderer.DrawFighter(model, pose, Matrix4x4.Identity, TeamColors.Player, Paint.Rgb(255, 255, 255),
             Silhouette, locked ? 1f : 0f);
         Raylib.EndMode3D();

@@ -22,13 +22,13 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 partRows[32];
+        uniform vec4 partRows[36];
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragAccent;
         void main()
         {
-            int p = clamp(int(vertexTexCoord.x + 0.5), 0, 7) * 4;
+            int p = clamp(int(vertexTexCoord.x + 0.5), 0, 8) * 4;
             mat4 part = mat4(partRows[p], partRows[p + 1], partRows[p + 2], partRows[p + 3]);
             vec4 local = part * vec4(vertexPosition, 1.0);
             fragNormal = normalize((matNormal * vec4(mat3(part) * vertexNormal, 0.0)).xyz);

@@ -6,11 +6,11 @@ namespace Mergefront.Engine;
 /// </summary>
 public sealed class DataFolder
 {
-    internal const string AppFolder = "Mergefront";
+    public const string AppFolder = "Mergefront";
 
-    internal enum HostOs { Linux, Windows, MacOS }
+    public enum HostOs { Linux, Windows, MacOS }
 
-    internal DataFolder(string? configured)
+    public DataFolder(string? configured)
     {
         Path = string.IsNullOrWhiteSpace(configured)
             ? Resolve(CurrentOs, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
@@ -25,23 +25,30 @@ public sealed class DataFolder
     /// <summary>Creates the folder if needed; false (with a log line) when that fails.</summary>
     public bool EnsureExists()
     {
+        var problem = Ensure();
+        if (problem != null) Debug.LogError(problem);
+        return problem == null;
+    }
+
+    /// <summary>Creates the folder if needed; null on success, else the one line to show the player.</summary>
+    public string? Ensure()
+    {
         try
         {
             Directory.CreateDirectory(Path);
-            return true;
+            return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"Cannot create the data folder {Path}: {ex.Message}");
-            return false;
+            return $"Mergefront cannot use its data folder '{Path}': {ex.Message}";
         }
     }
 
-    internal static HostOs CurrentOs
+    public static HostOs CurrentOs
         => OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOS : HostOs.Linux;
 
     /// <summary>The per-user folder: XDG data home (or ~/.local/share), %APPDATA%, or Application Support.</summary>
-    internal static string Resolve(HostOs os, Func<string, string?> environment, string home)
+    public static string Resolve(HostOs os, Func<string, string?> environment, string home)
     {
         string baseFolder;
         switch (os)

@@ -18,6 +18,12 @@ public static class MainScene
         gameManager.playerDataManager = playerData;
         gameManager.isVerbose = verbose;
 
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.TaggedMain = true;
+        gameManager.mainCamera = cameraObject.AddComponent<CameraController>();
+        gameManager.mainCamera.camera = camera;
+
         var canvas = GameObject.CreateUi("Canvas", null);
         var uiController = canvas.AddComponent<UiController>();
         uiController.UIMainLevelMerge = AddScreen<UIMainLevelMerge>(canvas);

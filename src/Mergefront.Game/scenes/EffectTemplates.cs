@@ -2,13 +2,9 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-/// <summary>The battle's pooled effect templates and projectiles.</summary>
+/// <summary>The battle's pooled effect templates.</summary>
 public sealed class EffectTemplates
 {
-    public const int ProjectileBands = 4;
-
-    private readonly GameObject[] projectiles = new GameObject[ProjectileBands];
-
     internal EffectTemplates()
     {
         Summon = Burst("FxSummon", "summon", 1f);
@@ -16,13 +12,6 @@ public sealed class EffectTemplates
         Dead = Burst("FxDead", "death", 0.75f);
         Landing = Burst("FxLanding", "landing", 0.6f);
         MergeDone = Burst("FxMergeDone", "merge", 1f);
-        for (int band = 0; band < ProjectileBands; band++)
-        {
-            var projectile = GameObject.CreateTemplate($"Projectile{band}");
-            projectile.AddComponent<MeshRenderer>().MeshId = $"projectile.{band}";
-            projectile.AddComponent<Bullet>();
-            projectiles[band] = projectile;
-        }
     }
 
     /// <summary>Played at a cell when a fighter is bought.</summary>
@@ -36,9 +25,6 @@ public sealed class EffectTemplates
 
     /// <summary>Played where two fighters merge.</summary>
     public GameObject MergeDone { get; }
-
-    /// <summary>The projectile of a rank band (see <see cref="FighterTemplates.ProjectileBand"/>).</summary>
-    public GameObject Projectile(int band) => projectiles[Math.Clamp(band, 0, ProjectileBands - 1)];
 
     private static GameObject Burst(string name, string kind, float seconds)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mergefront.Engine;
 
@@ -30,9 +31,10 @@ public sealed class FighterTemplates
         Effects = new EffectTemplates();
         var melee = MeleeController();
         var range = RangeController();
-        Melee = Table(FighterTables.Melee, TypeAttack.Melee, "fighter.melee", melee);
-        Range = Table(FighterTables.Range, TypeAttack.Range, "fighter.range", range);
-        Bonus = Table(FighterTables.Bonus, TypeAttack.Melee, "fighter.melee", melee);
+        Melee = Table(FighterTables.Melee, TypeAttack.Melee, melee);
+        Range = Table(FighterTables.Range, TypeAttack.Range, range);
+        // Bonus fighters wear the melee looks of their rank.
+        Bonus = Table(FighterTables.Bonus, TypeAttack.Melee, melee);
     }
 
     /// <summary>The templates of the running game, made on first use.</summary>
@@ -46,20 +48,23 @@ public sealed class FighterTemplates
 
     public EffectTemplates Effects { get; }
 
-    /// <summary>Projectile models by rank band: ranks 0–5, 6–11, 12–17, 18 and above.</summary>
-    public static int ProjectileBand(int rank) => Math.Min(rank / 6, 3);
-
-    private CharacterDatabaseSO Table(IReadOnlyList<FighterStats> rows, TypeAttack kind, string meshPrefix, AnimatorController controller)
+    private CharacterDatabaseSO Table(IReadOnlyList<FighterStats> rows, TypeAttack kind, AnimatorController controller)
     {
         var table = new CharacterDatabaseSO();
         for (int rank = 0; rank < rows.Count; rank++)
         {
             var row = rows[rank];
-            var template = Fighter(row, rank, kind, $"{meshPrefix}.{rank}", controller);
-            table.allCharacter.Add(new CharacterData(template, row.name, row.baseDamage, row.baseHeath, $"icon.{row.id}", $"icon.{row.id}.lock"));
+            string look = $"{KindName(kind)}.{rank.ToString(CultureInfo.InvariantCulture)}";
+            var template = Fighter(row, rank, kind, $"fighter.{look}", controller);
+            table.allCharacter.Add(new CharacterData(template, row.name, row.baseDamage, row.baseHeath, $"icon.{look}", $"icon.{look}.locked"));
         }
         return table;
     }
+
+    private static string KindName(TypeAttack kind) => kind == TypeAttack.Range ? "range" : "melee";
+
+    /// <summary>The projectile look of a ranged rank: on the weapon and in flight.</summary>
+    internal static string ProjectileMesh(int rank) => $"projectile.range.{rank.ToString(CultureInfo.InvariantCulture)}";
 
     private GameObject Fighter(FighterStats row, int rank, TypeAttack kind, string meshId, AnimatorController controller)
     {
@@ -113,13 +118,19 @@ public sealed class FighterTemplates
         var weaponShot = new GameObject("Bullet", muzzle.Transform);
         weaponShot.AddComponent<MeshRenderer>().MeshId = ProjectileMesh(rank);
         var spawn = body.AddComponent<SpawnBullet>();
-        spawn.pfBullet = Effects.Projectile(ProjectileBand(rank));
+        spawn.pfBullet = Projectile(rank);
         spawn.spawn = muzzle.Transform;
         body.AddComponent<HidenBullet>().Bullet = weaponShot;
         return body;
     }
 
-    internal static string ProjectileMesh(int rank) => $"projectile.{ProjectileBand(rank)}";
+    private static GameObject Projectile(int rank)
+    {
+        var projectile = GameObject.CreateTemplate($"Projectile{rank.ToString(CultureInfo.InvariantCulture)}");
+        projectile.AddComponent<MeshRenderer>().MeshId = ProjectileMesh(rank);
+        projectile.AddComponent<Bullet>();
+        return projectile;
+    }
 
     private static (GameObject Holder, HealthBar Bar) HealthBarHolder(GameObject root)
     {
@@ -177,10 +188,10 @@ public sealed class FighterTemplates
             .AddBool("Walking").AddTrigger("Attack").AddBool("Dead").AddBool("End").AddBool("Lift");
         var layer = controller.BaseLayer;
         var idle = layer.AddState("Idle", 1f, loop: true);
-        var walk = layer.AddState("Walk", 0.8f, loop: true);
-        var attack = layer.AddState("Attack", AttackClipSeconds).AddEvent(AttackEventTime, attackEvent);
-        var lift = layer.AddState("Lift", 0.6f, loop: true);
-        var end = layer.AddState("End", 1.2f, loop: true);
+        var walk = layer.AddState("Walking", 0.8f, loop: true);
+        var attack = layer.AddState("Attacking", AttackClipSeconds).AddEvent(AttackEventTime, attackEvent);
+        var lift = layer.AddState("Lifted", 0.6f, loop: true);
+        var end = layer.AddState("Victory", 1.2f, loop: true);
         var dead = layer.AddState("Dead", 1f);
 
         layer.AddAnyStateTransition(dead).WhenTrue("Dead").CanTransitionToSelf = false;

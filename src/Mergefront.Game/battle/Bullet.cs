@@ -54,7 +54,8 @@ public sealed class Bullet : Behaviour
 
     private void Arrive()
     {
-        if (dealsDamage) target?.TakeDamage(baseDamge);
+        // A target gone with its scene (a reload while the shot flew) is not there to be hit.
+        if (dealsDamage && target.IsAlive()) target!.TakeDamage(baseDamge);
         Runtime.Current.Pool.Despawn(GameObject);
         Transform.Position = start;
     }

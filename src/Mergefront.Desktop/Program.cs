@@ -37,8 +37,8 @@ public static class Program
                 Console.Error.WriteLine(noDisplay);
                 return ExitCodes.NoDisplay;
             }
-            var dataFolder = DataFolder.Resolve(options.DataDir);
-            if (DataFolder.Ensure(dataFolder) is { } badFolder)
+            var dataFolder = new DataFolder(options.DataDir).Path;
+            if (new DataFolder(dataFolder).Ensure() is { } badFolder)
             {
                 Console.Error.WriteLine(badFolder);
                 return ExitCodes.DataFolderUnusable;

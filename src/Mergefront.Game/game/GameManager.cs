@@ -63,7 +63,6 @@ public sealed class GameManager : Behaviour
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         Runtime.Current.Log.Enabled = isVerbose;
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
-        ((IDataLevel)dataLevel).LevelConstraint = levelConstraint;
     }
 
     protected override void Start()

@@ -20,7 +20,15 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
 
     /// <summary>Screen size the pointer and cameras assume, in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+    public Vector2 ScreenSize
+    {
+        get => Runtime.Screen.Size;
+        set
+        {
+            Runtime.Screen.Width = (int)MathF.Round(value.X);
+            Runtime.Screen.Height = (int)MathF.Round(value.Y);
+        }
+    }
 
     public void RunFrames(int count)
     {

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Mergefront.Desktop.Audio;
+using Mergefront.Desktop.Text;
+using Mergefront.Desktop.Windowing;
+using Mergefront.Engine;
+using Raylib_cs;
+
+namespace Mergefront.Desktop;
+
+/// <summary>
+/// Runs the frame loop of one session: with a window (Raylib) or headless (fixed step, no window),
+/// calling the frame handler each frame. Returns the process exit code.
+/// </summary>
+public sealed class DesktopApp(DesktopOptions options, string dataFolder, EngineLog log, IFrameHandler handler)
+{
+    /// <summary>Headless frames advance by this much when no --fps is given.</summary>
+    public const float DefaultHeadlessStep = 1f / DesktopOptions.DefaultFps;
+
+    public int Run() => options.Headless ? RunHeadless() : RunWindowed();
+
+    private int RunHeadless()
+    {
+        float step = options.Fps is > 0 ? 1f / options.Fps.Value : DefaultHeadlessStep;
+        var context = new DesktopContext(options, dataFolder, log, new SilentAudioOutput(SoundSet.Recipes().Select(r => r.Id)), null);
+        var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
+        handler.Start(context);
+        int frames = 0;
+        var watch = new Stopwatch();
+        while (frames < options.FrameLimit && !context.ExitRequested)
+        {
+            watch.Restart();
+            handler.Update(new FrameInput(frames, step, false, false, 0, 0, default, false, false, false));
+            bench?.Add(watch.Elapsed.TotalSeconds);
+            frames++;
+        }
+        handler.Exit();
+        Finish(frames, bench);
+        return ExitCodes.Ok;
+    }
+
+    private int RunWindowed()
+    {
+        // The sound set renders on worker threads while the window and its graphics context come up.
+        var sounds = Task.Run(() => SoundSet.Generate());
+        using var window = GameWindow.Open(dataFolder, options.TargetFps, options.Verbose, log);
+        if (window == null)
+        {
+            Console.Error.WriteLine("Mergefront could not open its window: the graphics driver offers no OpenGL 3.3 context.");
+            return ExitCodes.NoWindow;
+        }
+        var bank = sounds.Result;
+        log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
+        using var audio = AudioOutputs.Open(bank, log);
+        using var fonts = UiFonts.Load(log, FontLocator.Find());
+        var context = new DesktopContext(options, dataFolder, log, audio, fonts);
+        var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
+        handler.Start(context);
+        log.Info("Frame loop running.");
+
+        int frames = 0;
+        bool screenshotFailed = false;
+        var watch = new Stopwatch();
+        while (!window.CloseRequested)
+        {
+            watch.Restart();
+            var frame = window.NextFrame(frames);
+            handler.Update(frame);
+            audio.Update();
+            Raylib.BeginDrawing();
+            if (!frame.Minimized) handler.Draw(frame);
+            Raylib.EndDrawing();
+            bench?.Add(watch.Elapsed.TotalSeconds);
+            frames++;
+
+            // EndDrawing polls the window's events, so a close request is already known here.
+            bool last = frames == options.FrameLimit || context.ExitRequested || window.CloseRequested;
+            if (last && options.ScreenshotPath != null) screenshotFailed = !Screenshot.Save(options.ScreenshotPath, log);
+            if (last) break;
+        }
+        handler.Exit();
+        Finish(frames, bench);
+        if (!screenshotFailed) return ExitCodes.Ok;
+        Console.Error.WriteLine($"Mergefront could not save the screenshot to '{options.ScreenshotPath}'.");
+        return ExitCodes.ScreenshotFailed;
+    }
+
+    private void Finish(int frames, FrameStats? bench)
+    {
+        log.Info($"Ran {frames} frames.");
+        if (bench != null) Console.WriteLine(bench.Report());
+    }
+}
+
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadArguments = 2;
+    public const int NoDisplay = 3;
+    public const int DataFolderUnusable = 4;
+    public const int ScreenshotFailed = 5;
+    public const int NoWindow = 6;
+}

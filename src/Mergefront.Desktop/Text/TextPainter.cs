@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mergefront.Desktop.Text;
+
+/// <summary>How text is dressed: an optional outline and an optional drop shadow.</summary>
+public readonly record struct TextStyle(Color Color, Color? Outline = null, float OutlineWidth = 0, Color? Shadow = null, Vector2 ShadowOffset = default)
+{
+    /// <summary>White with a dark outline and shadow: reads on any background.</summary>
+    public static TextStyle Bold(float size) =>
+        new(Color.White, new Color(20, 24, 40, 255), MathF.Max(1, size / 16), new Color(0, 0, 0, 110), new Vector2(0, MathF.Max(1, size / 14)));
+}
+
+public enum TextAlign { Left, Centre, Right }
+
+/// <summary>Draws UI text with the UI font. Needs an open window.</summary>
+public sealed class TextPainter(UiFonts fonts)
+{
+    // Outline copies around the text, as unit offsets.
+    private static readonly Vector2[] Ring =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.707f, 0.707f), new(-0.707f, 0.707f), new(0.707f, -0.707f), new(-0.707f, -0.707f),
+    ];
+
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(fonts.For(size), text, size, fonts.Spacing(size));
+
+    /// <summary>Draws text with its top at <paramref name="position"/>.Y, aligned on <paramref name="position"/>.X.</summary>
+    public void Draw(string text, Vector2 position, float size, in TextStyle style, TextAlign align = TextAlign.Left)
+    {
+        var font = fonts.For(size);
+        float spacing = fonts.Spacing(size);
+        if (align != TextAlign.Left)
+        {
+            float width = Raylib.MeasureTextEx(font, text, size, spacing).X;
+            position.X -= align == TextAlign.Centre ? width / 2 : width;
+        }
+        position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        if (style.Shadow is { } shadow)
+            Raylib.DrawTextEx(font, text, position + style.ShadowOffset, size, spacing, shadow);
+        if (style.Outline is { } outline && style.OutlineWidth > 0)
+        {
+            // A wide outline drawn from one ring of copies shows gaps on the diagonals; a second, inner ring fills them.
+            if (style.OutlineWidth > 2) DrawRing(font, text, position, size, spacing, style.OutlineWidth / 2, outline);
+            DrawRing(font, text, position, size, spacing, style.OutlineWidth, outline);
+        }
+        Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
+    }
+
+    private static void DrawRing(Font font, string text, Vector2 position, float size, float spacing, float radius, Color color)
+    {
+        foreach (var dir in Ring) Raylib.DrawTextEx(font, text, position + dir * radius, size, spacing, color);
+    }
+
+    /// <summary>Draws text centred in a rectangle.</summary>
+    public void DrawCentred(string text, Rectangle area, float size, in TextStyle style)
+    {
+        var measured = Measure(text, size);
+        Draw(text, new Vector2(area.X + area.Width / 2, area.Y + (area.Height - measured.Y) / 2), size, style, TextAlign.Centre);
+    }
+}

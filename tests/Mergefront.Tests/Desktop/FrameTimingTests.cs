@@ -1,0 +1,52 @@
+using Mergefront.Desktop;
+
+namespace Mergefront.Tests.Desktop;
+
+public class FrameTimingTests
+{
+    [Theory]
+    [InlineData(0.016f, false, 0.016f)]
+    [InlineData(0.25f, false, 0.1f)]
+    [InlineData(120f, false, 0.1f)]
+    [InlineData(-0.01f, false, 0f)]
+    [InlineData(float.NaN, false, 0f)]
+    [InlineData(float.PositiveInfinity, false, 0f)]
+    [InlineData(0.016f, true, 0f)]
+    public void Frame_delta_is_clamped_and_stands_still_while_minimized(float measured, bool minimized, float expected) =>
+        Assert.Equal(expected, FrameDelta.From(measured, minimized));
+
+    [Fact]
+    public void Median_and_p99_use_the_nearest_rank()
+    {
+        var stats = new FrameStats(200);
+        for (int i = 200; i >= 1; i--) stats.Add(i / 1000.0);
+        Assert.Equal(0.100, stats.Median, 9);
+        Assert.Equal(0.198, stats.P99, 9);
+        Assert.Equal(0.001, stats.Percentile(0), 9);
+        Assert.Equal(0.200, stats.Percentile(100), 9);
+    }
+
+    [Fact]
+    public void A_single_slow_frame_shows_in_p99_but_not_in_the_median()
+    {
+        var stats = new FrameStats(50);
+        for (int i = 0; i < 49; i++) stats.Add(0.010);
+        stats.Add(0.500);
+        Assert.Equal(0.010, stats.Median, 9);
+        Assert.Equal(0.500, stats.P99, 9);
+        Assert.Equal("bench: 50 frames, median 10.00 ms, p99 500.00 ms", stats.Report());
+    }
+
+    [Fact]
+    public void Stats_stop_at_capacity_and_an_empty_run_reports_zero()
+    {
+        var stats = new FrameStats(2);
+        Assert.Equal(0, stats.Median);
+        stats.Add(1);
+        stats.Add(2);
+        stats.Add(99);
+        Assert.True(stats.IsFull);
+        Assert.Equal(2, stats.Count);
+        Assert.Equal(2, stats.P99);
+    }
+}

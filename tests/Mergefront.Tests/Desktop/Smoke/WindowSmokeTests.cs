@@ -1,0 +1,163 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Mergefront.Tests.Desktop.Smoke;
+
+/// <summary>Runs the real executable in a window (on a private Xvfb when there is one).</summary>
+public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output) : IClassFixture<XServerFixture>, IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("mf-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    private string DataDir => Path.Combine(temp, "data");
+    private string ShotPath => Path.Combine(temp, "shots", "last.png");
+    private string WindowFile => Path.Combine(DataDir, "window.json");
+
+    private bool Skip(bool needsOwnServer = false, bool needsDriver = false)
+    {
+        string? reason = x.Display == null ? XServerFixture.SkipMessage
+            : needsOwnServer && !x.OwnServer ? "Skipped: needs a private Xvfb with a known screen size (install xvfb)."
+            : needsDriver && !WindowDriver.Available ? "Skipped: needs xdotool to press keys in the window."
+            : null;
+        if (reason != null) output.WriteLine(reason);
+        return reason != null;
+    }
+
+    private DesktopProcess.Result Run(params string[] args) =>
+        DesktopProcess.Run(["--data-dir", DataDir, .. args], x.ChildEnvironment());
+
+    private static JsonElement ReadJson(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+
+    [Fact]
+    public void A_short_run_saves_a_screenshot_with_content_and_remembers_the_window()
+    {
+        if (Skip()) return;
+        var result = Run("--frames", "30", "--screenshot", ShotPath);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+
+        var picture = ScreenshotCheck.Read(ShotPath);
+        output.WriteLine($"screenshot {picture.Width}x{picture.Height}, luma deviation {picture.LumaDeviation:0.0}, {picture.DistinctColours} colours");
+        Assert.True(picture.Height > picture.Width, "the window is portrait");
+        Assert.True(picture.LumaDeviation > 15, $"the screenshot is nearly uniform (deviation {picture.LumaDeviation:0.0})");
+        Assert.True(picture.DistinctColours > 20, $"the screenshot has only {picture.DistinctColours} colours");
+        if (x.OwnServer) Assert.Equal((540, 960), (picture.Width, picture.Height));
+
+        var saved = ReadJson(WindowFile);
+        Assert.Equal(picture.Width, saved.GetProperty("width").GetInt32());
+        Assert.Equal(picture.Height, saved.GetProperty("height").GetInt32());
+        Assert.False(saved.GetProperty("fullscreen").GetBoolean());
+    }
+
+    [Fact]
+    public void The_remembered_size_and_position_are_restored()
+    {
+        if (Skip(needsOwnServer: true)) return;
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(WindowFile, """{"width":600,"height":800,"x":30,"y":40,"fullscreen":false}""");
+        var result = Run("--frames", "5", "--screenshot", ShotPath);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+
+        var picture = ScreenshotCheck.Read(ShotPath);
+        Assert.Equal((600, 800), (picture.Width, picture.Height));
+        var saved = ReadJson(WindowFile);
+        Assert.Equal((30, 40), (saved.GetProperty("x").GetInt32(), saved.GetProperty("y").GetInt32()));
+    }
+
+    [Fact]
+    public void A_corrupt_window_file_opens_the_default_window_and_is_replaced()
+    {
+        if (Skip(needsOwnServer: true)) return;
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(WindowFile, "{\"width\": 6");
+        var result = Run("--frames", "5", "--screenshot", ShotPath, "--verbose");
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("window.json is malformed", result.Stderr);
+        var picture = ScreenshotCheck.Read(ShotPath);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.Equal(540, ReadJson(WindowFile).GetProperty("width").GetInt32());
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_saved_fails_the_run()
+    {
+        if (Skip()) return;
+        var blocker = Path.Combine(temp, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var result = Run("--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
+        Assert.Equal(5, result.ExitCode);
+        Assert.Contains("Mergefront could not save the screenshot to", result.Stderr);
+    }
+
+    [Fact]
+    public void A_window_benchmark_prints_the_median_and_p99()
+    {
+        if (Skip()) return;
+        var result = Run("--bench-frames", "20");
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Matches(@"bench: 20 frames, median \d+\.\d\d ms, p99 \d+\.\d\d ms", result.Stdout);
+    }
+
+    [Fact]
+    public void Esc_is_left_to_the_game_and_F11_toggles_fullscreen_keeping_the_window_size()
+    {
+        if (Skip(needsOwnServer: true, needsDriver: true)) return;
+        var driver = new WindowDriver(x.Display!);
+        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--frames", "150", "--screenshot", ShotPath, "--verbose"], x.ChildEnvironment());
+        var window = driver.FindWindow();
+        Assert.True(game.WaitForLog("Frame loop running."), "the frame loop did not start");
+        driver.Press(window, "Escape");
+        driver.Press(window, "F11");
+        var result = game.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("Back pressed.", result.Stderr);
+        Assert.Contains("Ran 150 frames.", result.Stderr);
+        Assert.Contains("Fullscreen on.", result.Stderr);
+        var picture = ScreenshotCheck.Read(ShotPath);
+        Assert.Equal((XServerFixture.ScreenWidth, XServerFixture.ScreenHeight), (picture.Width, picture.Height));
+        var saved = ReadJson(WindowFile);
+        Assert.True(saved.GetProperty("fullscreen").GetBoolean());
+        Assert.Equal((540, 960), (saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32()));
+    }
+
+    [Fact]
+    public void The_close_button_ends_an_open_ended_run_cleanly_and_saves_the_window()
+    {
+        if (Skip(needsDriver: true)) return;
+        var driver = new WindowDriver(x.Display!);
+        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--verbose"], x.ChildEnvironment());
+        var window = driver.FindWindow();
+        Assert.True(game.WaitForLog("Frame loop running."), "the frame loop did not start");
+        driver.RequestClose(window);
+        var result = game.WaitForExit(timeoutSeconds: 20);
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Matches(@"Ran \d+ frames\.", result.Stderr);
+        Assert.True(File.Exists(WindowFile));
+    }
+
+    [Fact]
+    public void With_a_working_audio_device_the_sound_set_plays_through_raylib()
+    {
+        if (Skip()) return;
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa))
+        {
+            output.WriteLine("Skipped: no ALSA library to give the game a null audio device.");
+            return;
+        }
+        NativeLibrary.Free(alsa);
+        // A null ALSA sink: a real audio device that discards what it plays.
+        var home = Path.Combine(temp, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var result = DesktopProcess.Run(["--data-dir", DataDir, "--frames", "30", "--verbose"],
+            x.ChildEnvironment(new Dictionary<string, string?> { ["HOME"] = home, ["PULSE_SERVER"] = "none" }));
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.DoesNotContain("No audio device", result.Stderr);
+        Assert.DoesNotContain("could not be loaded", result.Stderr);
+        Assert.Matches(@"Sound set: \d+ clips generated in \d+ ms\.", result.Stderr);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+
+namespace Mergefront.Tests.Desktop.Smoke;
+
+/// <summary>
+/// A display for window tests: a private Xvfb (with a known 1280 x 1100 screen) when Xvfb is installed,
+/// else the session's DISPLAY, else none and the window tests report themselves skipped.
+/// </summary>
+public sealed class XServerFixture : IDisposable
+{
+    public const int ScreenWidth = 1280, ScreenHeight = 1100;
+
+    private readonly Process? xvfb;
+
+    public XServerFixture()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (Tools.Find("Xvfb") is { } path)
+        {
+            for (int n = 140; n < 240 && Display == null; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                var p = Process.Start(new ProcessStartInfo(path, [$":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp"])
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                })!;
+                if (WaitForSocket(n, p))
+                {
+                    xvfb = p;
+                    Display = $":{n}";
+                    OwnServer = true;
+                }
+                else if (!p.HasExited)
+                {
+                    p.Kill();
+                    p.WaitForExit();
+                }
+            }
+        }
+        Display ??= Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+    }
+
+    /// <summary>Null when no display could be had.</summary>
+    public string? Display { get; }
+
+    /// <summary>True when the display is our Xvfb, whose screen size is known.</summary>
+    public bool OwnServer { get; }
+
+    public static string SkipMessage => "Skipped: neither Xvfb nor a display is available (install xvfb to run the window tests).";
+
+    public IReadOnlyDictionary<string, string?> ChildEnvironment(IReadOnlyDictionary<string, string?>? more = null)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = Display };
+        foreach (var (k, v) in more ?? new Dictionary<string, string?>()) env[k] = v;
+        return env;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb == null) return;
+        if (!xvfb.HasExited) xvfb.Kill();
+        xvfb.WaitForExit();
+        xvfb.Dispose();
+    }
+
+    private static bool WaitForSocket(int n, Process p)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            if (p.HasExited) return false;
+            if (File.Exists($"/tmp/.X11-unix/X{n}")) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+}
+
+internal static class Tools
+{
+    public static string? Find(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}

@@ -25,6 +25,9 @@ public static class BoardRules
 
     public static bool IsGuidedLevel(int displayLevel) => displayLevel <= LastGuidedLevel;
 
+    /// <summary>The display level every board rule is based on.</summary>
+    public static int CurrentDisplayLevel => GameManager.Instance!.DataLevel.DisplayLevel;
+
     /// <summary>Whether a fighter at <paramref name="position"/> stands on <paramref name="cell"/>.</summary>
     public static bool SameCell(Vector3 position, Vector3 cell) => Vector3.DistanceSquared(position, cell) < SamePointDistanceSquared;
 

@@ -1,3 +1,5 @@
+using Mergefront.Engine;
+
 namespace Mergefront.Game;
 
 /// <summary>Where a bonus number's line-ups come from when the bonus tables have no key of their own for it.</summary>
@@ -23,13 +25,13 @@ public static class BonusLineUpRule
 
     /// <summary>
     /// The enemy key for bonus number <paramref name="number"/> and the ranks added to it: its own key as it
-    /// is, else one of <see cref="BonusLineUps.EnemyFallbackKeys"/> picked by <paramref name="draw"/> (an
-    /// index drawn uniformly below the number of fallback keys).
+    /// is, else one of <see cref="BonusLineUps.EnemyFallbackKeys"/> drawn uniformly from <paramref name="random"/>.
     /// </summary>
-    public static (int Key, int RankBonus) EnemyKey(DataLineUpMerge table, int number, int draw)
+    public static (int Key, int RankBonus) EnemyKey(DataLineUpMerge table, int number, GameRandom random)
     {
         if (table.dataEnemyLevel.ContainsKey(number)) return (number, 0);
-        return (BonusLineUps.EnemyFallbackKeys[draw], EnemyRankBonus(number));
+        var keys = BonusLineUps.EnemyFallbackKeys;
+        return (keys[random.Range(0, keys.Count)], EnemyRankBonus(number));
     }
 
     /// <summary>The player key for bonus number <paramref name="number"/>; ranks are used as stored.</summary>

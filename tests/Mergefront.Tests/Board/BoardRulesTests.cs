@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Engine;
 using Mergefront.Game;
 
 namespace Mergefront.Tests.Board;
@@ -100,24 +101,29 @@ public class BonusLineUpRuleTests
     private static readonly DataLineUpMerge player = BonusLineUps.CreatePlayer();
 
     [Theory]
-    [InlineData(1, 1, 0)]
-    [InlineData(4, 4, 0)]
-    [InlineData(17, 11, 2)]
-    [InlineData(18, 11, 1)]
-    [InlineData(20, 11, 1)]
-    [InlineData(24, 11, 1)]
-    [InlineData(25, 11, 2)]
-    [InlineData(60, 11, 2)]
-    public void Enemies_come_from_their_own_key_or_a_fallback_with_raised_ranks(int number, int key, int bonus)
+    [InlineData(1, true, 0)]
+    [InlineData(4, true, 0)]
+    [InlineData(5, false, 2)]
+    [InlineData(17, false, 2)]
+    [InlineData(18, false, 1)]
+    [InlineData(20, false, 1)]
+    [InlineData(24, false, 1)]
+    [InlineData(25, false, 2)]
+    [InlineData(60, false, 2)]
+    public void Enemies_come_from_their_own_key_or_a_fallback_with_raised_ranks(int number, bool ownKey, int bonus)
     {
-        Assert.Equal((key, bonus), BonusLineUpRule.EnemyKey(enemy, number, draw: 0));
+        var (drawnKey, drawnBonus) = BonusLineUpRule.EnemyKey(enemy, number, new GameRandom(number));
+        Assert.Equal(bonus, drawnBonus);
+        if (ownKey) Assert.Equal(number, drawnKey);
+        else Assert.Contains(drawnKey, BonusLineUps.EnemyFallbackKeys);
     }
 
     [Fact]
-    public void The_draw_picks_among_keys_11_to_16()
+    public void Every_fallback_key_can_be_drawn()
     {
-        var keys = Enumerable.Range(0, BonusLineUps.EnemyFallbackKeys.Count).Select(d => BonusLineUpRule.EnemyKey(enemy, 20, d).Key);
-        Assert.Equal([11, 12, 13, 14, 15, 16], keys);
+        var random = new GameRandom(7);
+        var keys = Enumerable.Range(0, 200).Select(_ => BonusLineUpRule.EnemyKey(enemy, 20, random).Key).ToHashSet();
+        Assert.Equal([11, 12, 13, 14, 15, 16], keys.Order());
     }
 
     [Theory]

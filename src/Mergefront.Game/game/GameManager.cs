@@ -17,6 +17,7 @@ public sealed class GameManager : Behaviour
     public LevelConstraint levelConstraint = new(NormalSceneIndex);
 
     public UiController? uiController;
+    public CameraController? mainCamera;
     public PlayerDataManager? playerDataManager;
 
     /// <summary>Keeps the engine log's output on (the desktop program's --verbose).</summary>
@@ -30,6 +31,9 @@ public sealed class GameManager : Behaviour
     public static GameManager? Instance => instance.Value;
 
     public UiController UiController => uiController!;
+
+    /// <summary>The main camera, which the battle level places for its views.</summary>
+    public CameraController MainCamera => mainCamera!;
 
     public PlayerDataManager PlayerDataManager => playerDataManager!;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mergefront.Engine;
 
 namespace Mergefront.Game;
@@ -22,12 +23,24 @@ public sealed class BattleSceneParts
 }
 
 /// <summary>
-/// Builds the two battle scenes: cameras, the fighter containers, the level manager and the spawners. The
-/// board, the drag or draw component and the map themes are added by the board's builder.
+/// Builds the two battle scenes: the two pose cameras, the fighter containers, the level manager with the
+/// fighter tables and the enemy spawner. The board, the drag or draw component, the map themes and the bonus
+/// line-ups are added by the board's builder.
 /// </summary>
 public static partial class BattleSceneBuilder
 {
     public const string ManagerName = "LevelManagerMerge";
+
+    /// <summary>The lobby view: behind the player's board, looking down over both sides.</summary>
+    public static readonly Vector3 LobbyCameraPosition = new(0f, 17f, -12f);
+    public static readonly Vector3 LobbyCameraLookAt = new(0f, 1f, 5f);
+
+    /// <summary>The fight view: higher and further forward, the whole field in sight.</summary>
+    public static readonly Vector3 FightCameraPosition = new(0f, 21f, -8f);
+    public static readonly Vector3 FightCameraLookAt = new(0f, 0f, 8f);
+
+    public const float LobbyFieldOfView = 60f;
+    public const float FightFieldOfView = 62f;
 
     /// <summary>The normal battle scene, build index 1.</summary>
     public static void Build(Scene scene) => BuildLevel(scene, isBonus: false);
@@ -43,12 +56,24 @@ public static partial class BattleSceneBuilder
 
     private static void BuildLevel(Scene scene, bool isBonus)
     {
+        var templates = FighterTemplates.Current;
         var team1 = new GameObject("Team1");
         var team2 = new GameObject("Team2");
         var managerObject = new GameObject(ManagerName);
         var manager = managerObject.AddComponent<LevelManagerMerge>();
+        manager.camera = PoseCamera("CameraLobby", LobbyCameraPosition, LobbyCameraLookAt, LobbyFieldOfView);
+        manager.cameraFight = PoseCamera("CameraFight", FightCameraPosition, FightCameraLookAt, FightFieldOfView);
+        manager.MeleeDatabase = templates.Melee;
+        manager.RangeDatabase = templates.Range;
         manager.team1Parent = team1.Transform;
         manager.team2Parent = team2.Transform;
+
+        if (!isBonus)
+        {
+            var spawner = new GameObject(nameof(SpawnEnemyMonsterMerge)).AddComponent<SpawnEnemyMonsterMerge>();
+            spawner.healthBarEnemy_on = FighterTemplates.EnemyBarFill;
+            spawner.healthBarEnemy_off = FighterTemplates.EnemyBarFrame;
+        }
 
         var parts = new BattleSceneParts(scene, isBonus, manager);
         if (isBonus) AddBonusBoard(parts);
@@ -57,5 +82,17 @@ public static partial class BattleSceneBuilder
         // Scene objects start in root order: the manager enters the lobby when it starts, so every board
         // and spawner component must have started (and taken its references) before it.
         managerObject.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>A pose reference only: the camera is off, the main camera copies its pose.</summary>
+    private static Camera PoseCamera(string name, Vector3 position, Vector3 lookAt, float fieldOfView)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LookAt(lookAt);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Enabled = false;
+        return camera;
     }
 }

@@ -20,8 +20,8 @@ public static class GameBoot
     public static SceneDefinition[] CreateBuildList(bool verbose) =>
     [
         new("Main", scene => MainScene.Build(scene, verbose)),
-        new("Level", LevelScene.Build),
-        new("LevelBonus", LevelScene.Build),
+        new("Level", BattleSceneBuilder.Build),
+        new("LevelBonus", BattleSceneBuilder.BuildBonus),
     ];
 
     /// <summary>

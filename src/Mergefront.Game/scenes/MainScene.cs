@@ -9,11 +9,20 @@ public static class MainScene
     {
         // First, so the store is in place before the controller reads the level data from it.
         var playerData = new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        playerData.DataLineUpEnemy = EnemyLineUps.Create();
+        playerData.DataLineUpEnemyBonus = BonusLineUps.CreateEnemy();
+        playerData.DataLineUpPlayerBonus = BonusLineUps.CreatePlayer();
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         gameManager.levelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
         gameManager.playerDataManager = playerData;
         gameManager.isVerbose = verbose;
+
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.TaggedMain = true;
+        gameManager.mainCamera = cameraObject.AddComponent<CameraController>();
+        gameManager.mainCamera.camera = camera;
 
         var canvas = GameObject.CreateUi("Canvas", null);
         var uiController = canvas.AddComponent<UiController>();

@@ -26,6 +26,7 @@ public sealed class LaunchTests
         Assert.True(game.Ui.UIMainLevelMerge!.IsShow);
         Assert.Same(LevelManager.Instance, game.Game.LevelManager);
         Assert.Equal(GameManager.NormalSceneIndex, game.Runtime.Scenes.GetSceneAt(1).BuildIndex);
+        Assert.Same(Camera.Main, game.Game.MainCamera.Camera);
     }
 
     [Theory]

@@ -22,12 +22,19 @@ public abstract class ThemedMap<T> : Manager<T> where T : ThemedMap<T>
     /// <summary>Background pictures, one per theme.</summary>
     public Material[] BG = [];
 
+    public static string GroundMesh(int theme) => $"ground.{theme}";
+
     protected void ShowTheme(MapTheme theme)
     {
         var map = Transform;
         for (int i = FirstDecorationChild; i <= LastResetDecorationChild; i++) map.GetChild(i).GameObject.SetActive(false);
         var ground = map.GetChild(GroundChild).GameObject.GetComponent<MeshRenderer>();
-        if (ground != null) ground.SharedMaterial = materialMap[theme.Index];
+        if (ground != null)
+        {
+            ground.SharedMaterial = materialMap[theme.Index];
+            // Each theme's ground is its own mesh (hills and colours baked in), so the mesh follows the material.
+            ground.MeshId = GroundMesh(theme.Index);
+        }
         map.GetChild(theme.Decoration).GameObject.SetActive(true);
         if (BG_level != null) BG_level.SharedMaterial = BG[theme.Index];
     }

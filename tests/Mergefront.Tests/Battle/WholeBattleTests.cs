@@ -40,7 +40,7 @@ public sealed class WholeBattleTests
         var fighters = manager.team1Character.Select(f => (f.TypeAttack, f.Rank, f.PositionCharacter)).OrderBy(f => f.TypeAttack).ToList();
         Assert.Equal([(TypeAttack.Melee, 1, BoardCells.Player[0]), (TypeAttack.Range, 1, BoardCells.Player[2])], fighters);
         Assert.Equal((1, 1), (PlayerDataManager.GetHighestRankMelee(), PlayerDataManager.GetHighestRankRange()));
-        game.Ui.UINoticeNewCharacter!.Show(false, true);
+        Assert.True(game.Ui.UINoticeNewCharacter!.IsShow, "the first merges announce the new ranks");
 
         game.Game.StartLevel();
         manager.ButtonFight();

@@ -63,9 +63,10 @@ public sealed class RangeCharacter : BaseCharacter
 
     private bool Aim(GameObject projectile, out Bullet bullet)
     {
-        bullet = projectile.GetComponent<Bullet>()!;
-        if (currentTarget != null && bullet != null) return true;
-        if (bullet == null) Debug.LogError($"{Name}: the projectile \"{projectile.Name}\" has no {nameof(Bullet)}.");
+        var found = projectile.GetComponent<Bullet>();
+        bullet = found!;
+        if (currentTarget != null && found != null) return true;
+        if (found == null) Debug.LogError($"{Name}: the projectile \"{projectile.Name}\" has no {nameof(Bullet)}.");
         Runtime.Current.Pool.Despawn(projectile);
         return false;
     }

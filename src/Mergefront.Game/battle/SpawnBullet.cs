@@ -13,23 +13,12 @@ public sealed class SpawnBullet : Behaviour
     public Transform spawn = null!;
 
     /// <summary>A damaging shot.</summary>
-    public void Spawn()
-    {
-        if (Launch(out var fighter, out var projectile)) fighter.CreateFireOrb(projectile, spawn.Position);
-    }
+    public void Spawn() => Shooter()?.CreateFireOrb(TakeProjectile(), spawn.Position);
 
     /// <summary>A shot that only shows a projectile.</summary>
-    public void SpawnBonus()
-    {
-        if (Launch(out var fighter, out var projectile)) fighter.CreateBonusBullet(projectile, spawn.Position);
-    }
+    public void SpawnBonus() => Shooter()?.CreateBonusBullet(TakeProjectile(), spawn.Position);
 
-    private bool Launch(out RangeCharacter fighter, out GameObject projectile)
-    {
-        fighter = GetComponentInParent<RangeCharacter>()!;
-        projectile = null!;
-        if (fighter == null) return false;
-        projectile = Runtime.Current.Pool.Spawn(pfBullet, spawn.Position, Quaternion.Identity);
-        return true;
-    }
+    private RangeCharacter? Shooter() => GetComponentInParent<RangeCharacter>();
+
+    private GameObject TakeProjectile() => Runtime.Current.Pool.Spawn(pfBullet, spawn.Position, Quaternion.Identity);
 }

@@ -21,13 +21,6 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        if (options.GalleryPath != null)
-        {
-            // The model gallery lands with the art; until then the flag is understood but has nothing to run.
-            Console.Error.WriteLine("Mergefront: --gallery is not available in this build yet.");
-            return ExitCodes.BadArguments;
-        }
-
         var log = new EngineLog { Enabled = options.Verbose };
         log.AddSink(e => Console.Error.WriteLine($"[{e.Level}] {e.Message}"));
         try
@@ -36,6 +29,12 @@ public static class Program
             {
                 Console.Error.WriteLine(noDisplay);
                 return ExitCodes.NoDisplay;
+            }
+            if (options.GalleryPath != null)
+            {
+                double frameMs = Art.ArtGallery.Run(options.GalleryPath);
+                Console.WriteLine($"Model gallery saved to {options.GalleryPath} (battle frame {frameMs:F1} ms).");
+                return ExitCodes.Ok;
             }
             var dataFolder = new DataFolder(options.DataDir).Path;
             if (new DataFolder(dataFolder).Ensure() is { } badFolder)

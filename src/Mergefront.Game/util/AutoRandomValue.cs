@@ -15,8 +15,8 @@ public sealed class AutoRandomValue : StateMachineBehaviour
     public string transitionParameter = "";
     public float percentCompleteBeforeCallTrigger;
 
-    // Real time, so a paused game still varies its menu characters. Pending changes are owned by this
-    // behaviour and cancelled when it stops, so a state entered again after a stop cannot be hit by a stale one.
+    // Counted in real time, so the variants keep coming while the game is paused. The pending change is
+    // cancelled when the behaviour stops, so a state entered again soon after cannot get a stale change early.
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
         => Runtime.Current.Scheduler.Wait(this, stateInfo.Length * percentCompleteBeforeCallTrigger, () => Change(animator), unscaled: true);
 

@@ -11,6 +11,10 @@ public sealed class GameManager : Behaviour
     public const int NormalSceneIndex = 1;
     public const int BonusSceneIndex = 2;
 
+    // Room for every tween and sequence the screens and the battle run at once.
+    public const int TweenCapacity = 200;
+    public const int SequenceCapacity = 125;
+
     private static readonly StaticSlot<GameManager> instance = new();
 
     /// <summary>Level order, set in the scene.</summary>
@@ -56,9 +60,9 @@ public sealed class GameManager : Behaviour
         instance.Value = this;
         GameStateController = new GameFSM(this);
         Profile = new Profile();
+        Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         Runtime.Current.Log.Enabled = isVerbose;
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
-        ((IDataLevel)dataLevel).LevelConstraint = levelConstraint;
     }
 
     protected override void Start()

@@ -65,7 +65,10 @@ public sealed class PlayerDataManager : Behaviour
 
     internal void NotifyUITop(TypeItem typeItem) => actionUITop?.Invoke(typeItem);
 
-    /// <summary>The stored level data, or fresh data (display level 1) when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// The stored level data, or fresh data (display level 1) when there is none or it cannot be read,
+    /// with <paramref name="levelConstraint"/> as its configuration (the stored one is never read back).
+    /// </summary>
     public static VantorDataLevel GetDataLevel(LevelConstraint levelConstraint)
     {
         var data = ReadJson<VantorDataLevel>(KeyDataLevel, static d => Enum.IsDefined(d.levelType)) ?? new VantorDataLevel();

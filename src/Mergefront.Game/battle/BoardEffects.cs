@@ -9,6 +9,10 @@ public static class BoardEffects
     /// <summary>How long an effect stays out before it goes back to the pool.</summary>
     public const float EffectSeconds = 1.5f;
 
+    /// <summary>
+    /// The landing ring lies this far above the board surface. The surface (and the ground of the map) is the
+    /// plane the fighters stand in, y = 1, so the ring sits at y = 1.2 rather than under the ground.
+    /// </summary>
     public const float LandingHeight = 0.2f;
 
     /// <summary>A pooled merge effect grows with each use until it reaches this size.</summary>
@@ -16,9 +20,9 @@ public static class BoardEffects
 
     private static readonly Quaternion landingRotation = MathUtil.FromEuler(-90f, 0f, 0f);
 
-    /// <summary>The landing effect, flat on the ground under the cell.</summary>
+    /// <summary>The landing effect, flat on the board under the cell.</summary>
     public static GameObject? Landing(GameObject? template, Vector3 cell) =>
-        BattleEffects.Play(template, new Vector3(cell.X, LandingHeight, cell.Z), landingRotation, EffectSeconds);
+        BattleEffects.Play(template, new Vector3(cell.X, BoardCells.Height + LandingHeight, cell.Z), landingRotation, EffectSeconds);
 
     /// <summary>The merge effect in front of the cell, grown by 0.5 a rank up to rank 4 while it is still small.</summary>
     public static GameObject? MergeDone(GameObject? template, Vector3 cell, int rank)

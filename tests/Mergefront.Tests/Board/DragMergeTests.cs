@@ -23,7 +23,9 @@ public class DragMergeTests
         board.DragCell(3, 9);
 
         AssertOn(board, fighter, 9);
-        Assert.NotNull(board.Drag.Landing);
+        var landing = board.Drag.Landing!;
+        Assert.Equal(new Vector3(BoardFixture.Cells[9].X, 1.2f, BoardFixture.Cells[9].Z), landing.Transform.Position);
+        Assert.True(Runtime.Current.Pool.IsSpawned(landing));
         var saved = Assert.Single(board.Stored!.ListCharater);
         Assert.Equal(BoardFixture.Cells[9], saved.Pos);
         Assert.Equal(DragMerge.Free, board.Drag.checkCount);
@@ -65,6 +67,7 @@ public class DragMergeTests
         AssertOn(board, other, 0);
         Assert.Equal(2, board.Team1.Count);
         Assert.Equal([(13, carriedRank), (0, otherRank)], StoredCells(board));
+        Assert.Equal(BoardFixture.Cells[0].X, board.Drag.Landing!.Transform.Position.X); // the second landing is at the old cell
     }
 
     [Theory]
@@ -107,7 +110,9 @@ public class DragMergeTests
         AssertOn(board, merged, 11);
         Assert.Equal([(11, 4)], StoredCells(board));
         Assert.Equal(9, PlayerDataManager.GetHighestRankRange());
-        Assert.NotNull(board.Drag.MergeDone);
+        var effect = board.Drag.MergeDone!.Transform;
+        Assert.Equal(BoardFixture.Cells[11] + new Vector3(0f, 0.5f, -1f), effect.Position);
+        Assert.Equal(new Vector3(3f), effect.LocalScale); // grown by 0.5 × rank 4
     }
 
     [Fact]

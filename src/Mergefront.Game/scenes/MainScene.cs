@@ -3,7 +3,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-/// <summary>Builds the main scene (build index 0): the controller, the player store, the screens and the shared effects.</summary>
+/// <summary>Builds the main scene (build index 0): the controller, the player store, the screens, the sound manager and the shared effects.</summary>
 public static class MainScene
 {
     // Canvases draw by sort order: the loading overlay over every screen, the splash over everything.
@@ -49,6 +49,10 @@ public static class MainScene
         loading.SetActive(false);
         uiController.Loading = loading;
         gameManager.uiController = uiController;
+
+        // A copy of the registered template, in the scene from the start so that the stored settings are
+        // applied on the first frame, before the lobby music starts; without one the template is used on demand.
+        EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current)).Name = SoundManager.TemplateName;
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);

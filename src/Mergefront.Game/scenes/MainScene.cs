@@ -52,7 +52,7 @@ public static class MainScene
 
         // A copy of the registered template, in the scene from the start so that the stored settings are
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.
-        EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current)).Name = SoundManager.TemplateName;
+        EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current));
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);

@@ -26,9 +26,10 @@ public sealed class AutoplayRun : IDisposable
     private readonly GreedyPlayer player;
     private readonly List<LevelRecord> records = new();
 
-    public AutoplayRun(int seed)
+    /// <param name="frameTime">The fixed frame step, in seconds, that everything runs on.</param>
+    public AutoplayRun(int seed, float frameTime = HeadlessHost.DefaultFrameTime)
     {
-        host = new HeadlessHost(new RuntimeOptions { Seed = seed, ThrowOnError = true, Clock = new ManualClock(launchTime) });
+        host = new HeadlessHost(new RuntimeOptions { Seed = seed, ThrowOnError = true, Clock = new ManualClock(launchTime) }, frameTime);
         random = new GameRandom(seed);
         player = new GreedyPlayer(host, random);
         GameBoot.Install(host.Runtime, verbose: false);
@@ -76,6 +77,8 @@ public sealed class AutoplayRun : IDisposable
         double start = host.Runtime.Time.GameTime;
         bool decided = host.RunUntil(() => manager.team1Character.Count == 0 || manager.team2Character.Count == 0, Frames(FightTimeLimit));
         float seconds = (float)(host.Runtime.Time.GameTime - start);
+        // Shots still in flight may fell a fighter after the outcome; those do not count.
+        long playerLeft = playerSide.Worth - playerLost, enemyLeft = enemySide.Worth - enemyLost;
 
         var outcome = !decided ? FightOutcome.Timeout
             : manager.Result == LevelResult.Win ? FightOutcome.Win
@@ -90,7 +93,7 @@ public sealed class AutoplayRun : IDisposable
         if (outcome != FightOutcome.Timeout) WaitForLobby(manager);
 
         var record = new LevelRecord(records.Count + 1, level, outcome, goldBefore, Game.Profile.GetGold(), playerSide, enemySide,
-            playerSide.Worth - playerLost, enemySide.Worth - enemyLost, seconds);
+            playerLeft, enemyLeft, seconds);
         records.Add(record);
         return record;
     }

@@ -12,10 +12,14 @@ public sealed class AutoplayTests
     // Ten levels, the guided first fight that is lost by design, and a little room for a retry.
     private const int FightsToLevel10 = 14;
 
-    [Fact]
-    public void The_guided_levels_are_won_and_level_10_is_reached_without_getting_stuck()
+    // Fighters move and strike frame by frame, so the first levels are also played at the frame rates of slow and fast screens.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_guided_levels_are_won_and_level_10_is_reached_without_getting_stuck(int framesPerSecond)
     {
-        using var run = new AutoplayRun(Seed);
+        using var run = new AutoplayRun(Seed, 1f / framesPerSecond);
         var records = run.Play(Levels, maxFights: 3 * Levels);
 
         Assert.DoesNotContain(records, r => r.Outcome == FightOutcome.Timeout);

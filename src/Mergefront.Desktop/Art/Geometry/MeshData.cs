@@ -1,0 +1,51 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mergefront.Desktop.Art;
+
+/// <summary>
+/// A finished, unindexed triangle list with flat normals. Each vertex also carries a tag:
+/// X = the part index it moves with, Y = its team-accent weight (uploaded as texture coordinates).
+/// </summary>
+public sealed class MeshData
+{
+    public MeshData(Vector3[] positions, Vector3[] normals, Color[] colors, Vector2[] tags)
+    {
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Tags = tags;
+        if (positions.Length == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Min = min;
+        Max = max;
+    }
+
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Color[] Colors { get; }
+    public Vector2[] Tags { get; }
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Positions.Length / 3;
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
+    public Vector3 Size => Max - Min;
+
+    public static MeshData Concat(MeshData first, MeshData second) => new(
+        [.. first.Positions, .. second.Positions], [.. first.Normals, .. second.Normals],
+        [.. first.Colors, .. second.Colors], [.. first.Tags, .. second.Tags]);
+
+    /// <summary>A copy grown uniformly about the origin; normals and tags stay as they are.</summary>
+    public MeshData Scaled(float factor)
+    {
+        var moved = new Vector3[Positions.Length];
+        for (int i = 0; i < moved.Length; i++) moved[i] = Positions[i] * factor;
+        return new MeshData(moved, Normals, Colors, Tags);
+    }
+}

@@ -1,0 +1,26 @@
+using Raylib_cs;
+
+namespace Mergefront.Desktop.Art;
+
+public enum WeaponKind
+{
+    Slingshot, BigSlingshot, ShortBow, LongBow, WarBow, Crossbow, Arbalest, RepeatingCrossbow,
+    Musket, Blunderbuss, Rifle, SniperRifle, MachineGun, Gatling, Bazooka, TwinRockets, RocketPod,
+    Mortar, HeavyMortar, HandCannon, FieldCannon, HeavyCannon, SiegeGun, GrandArtillery,
+}
+
+public enum Headgear { None, Cap, Hood, Tricorn, Kepi, Helmet, SteelHelmet, Plume, Crown }
+
+/// <summary>The recipe of one human look; the finished model is scaled to <see cref="Height"/>.</summary>
+public sealed record HumanSpec(string Name, WeaponKind Weapon, Color Shirt, Color Trousers, Headgear Hat, float Height)
+{
+    public Color Skin { get; init; } = Paint.Rgb(238, 194, 156);
+    public Color Hair { get; init; } = Paint.Rgb(90, 60, 40);
+    public Color Boots { get; init; } = Paint.Rgb(84, 58, 40);
+    public Color HatColor { get; init; } = Paint.Rgb(90, 70, 50);
+    /// <summary>0 cloth, 1 shoulder pads, 2 plus chest plate, 3 plus gauntlets and knee guards.</summary>
+    public int Armour { get; init; }
+    public Color Metal { get; init; } = Paint.Rgb(150, 156, 166);
+    public bool Backpack { get; init; }
+    public float Bulk { get; init; } = 1f;
+}

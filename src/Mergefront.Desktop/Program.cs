@@ -1,5 +1,8 @@
+using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Placeholder;
 using Mergefront.Desktop.Platform;
+using Mergefront.Desktop.Session;
+using Mergefront.Desktop.Showcase;
 using Mergefront.Engine;
 
 namespace Mergefront.Desktop;
@@ -21,13 +24,6 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        if (options.GalleryPath != null)
-        {
-            // The model gallery lands with the art; until then the flag is understood but has nothing to run.
-            Console.Error.WriteLine("Mergefront: --gallery is not available in this build yet.");
-            return ExitCodes.BadArguments;
-        }
-
         var log = new EngineLog { Enabled = options.Verbose };
         log.AddSink(e => Console.Error.WriteLine($"[{e.Level}] {e.Message}"));
         try
@@ -37,6 +33,12 @@ public static class Program
                 Console.Error.WriteLine(noDisplay);
                 return ExitCodes.NoDisplay;
             }
+            if (options.GalleryPath != null)
+            {
+                double frame = ArtGallery.Run(options.GalleryPath);
+                Console.WriteLine(FormattableString.Invariant($"gallery: saved {options.GalleryPath}; 30 fighters on a board, mean frame {frame:0.00} ms"));
+                return ExitCodes.Ok;
+            }
             var dataFolder = DataFolder.Resolve(options.DataDir);
             if (DataFolder.Ensure(dataFolder) is { } badFolder)
             {
@@ -44,7 +46,7 @@ public static class Program
                 return ExitCodes.DataFolderUnusable;
             }
             log.Info($"Data folder: {dataFolder}");
-            return new DesktopApp(options, dataFolder, log, new PlaceholderScene()).Run();
+            return new DesktopApp(options, dataFolder, log, Handler(options)).Run();
         }
         catch (Exception e)
         {
@@ -54,4 +56,8 @@ public static class Program
             return ExitCodes.Failed;
         }
     }
+
+    private static IFrameHandler Handler(DesktopOptions options) => options.Showcase is { } view
+        ? new EngineFrameHandler(_ => ShowcaseScenes.Create(view, options.Seed ?? 1))
+        : new PlaceholderScene();
 }

@@ -5,6 +5,7 @@ using Mergefront.Bench;
 var benches = new Dictionary<string, Func<FrameBench>>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = () => new EngineFrameBench(),
+    ["battle"] = () => new BattleFrameBench(),
 };
 
 var chosen = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mergefront.Desktop.Audio;
 using Mergefront.Desktop.Text;
 using Mergefront.Engine;
+using IAudioOutput = Mergefront.Desktop.Audio.IAudioOutput;
 
 namespace Mergefront.Desktop;
 

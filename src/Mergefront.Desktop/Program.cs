@@ -35,12 +35,12 @@ public static class Program
             }
             if (options.GalleryPath != null)
             {
-                double frame = ArtGallery.Run(options.GalleryPath);
-                Console.WriteLine(FormattableString.Invariant($"gallery: saved {options.GalleryPath}; 30 fighters on a board, mean frame {frame:0.00} ms"));
+                double frameMs = ArtGallery.Run(options.GalleryPath);
+                Console.WriteLine($"Model gallery saved to {options.GalleryPath} (battle frame {frameMs:F1} ms).");
                 return ExitCodes.Ok;
             }
-            var dataFolder = DataFolder.Resolve(options.DataDir);
-            if (DataFolder.Ensure(dataFolder) is { } badFolder)
+            var dataFolder = new DataFolder(options.DataDir).Path;
+            if (new DataFolder(dataFolder).Ensure() is { } badFolder)
             {
                 Console.Error.WriteLine(badFolder);
                 return ExitCodes.DataFolderUnusable;

@@ -24,6 +24,8 @@ public sealed partial class Runtime : IDisposable
     private static long generations;
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private IFrameSystem[] framePass = [];
+    private bool frameSystemsChanged;
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> mainThreadQueue = new();
 
@@ -70,6 +72,8 @@ public sealed partial class Runtime : IDisposable
     {
         frameSystems.Add(system);
         frameSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // A system first touched inside another system's pass joins from the next frame.
+        frameSystemsChanged = true;
     }
 
     public void AddSystem(IFixedStepSystem system) => fixedSystems.Add(system);
@@ -93,7 +97,13 @@ public sealed partial class Runtime : IDisposable
         }
         Behaviours.RunUpdate();
         Scheduler.Tick();
-        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
+        if (frameSystemsChanged)
+        {
+            framePass = frameSystems.ToArray();
+            frameSystemsChanged = false;
+        }
+        var pass = framePass;
+        for (int i = 0; i < pass.Length; i++) pass[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
         FlushDestroyed();
     }

@@ -1,18 +1,18 @@
-using Mergefront.Desktop.Platform;
+using Mergefront.Engine;
 
 namespace Mergefront.Desktop.Text;
 
 /// <summary>Finds a bold UI font that the OS already has; the game ships none.</summary>
 public static class FontLocator
 {
-    public static IReadOnlyList<string> Candidates(DesktopOs os, Func<string, string?> env, string home) => os switch
+    public static IReadOnlyList<string> Candidates(DataFolder.HostOs os, Func<string, string?> env, string home) => os switch
     {
-        DesktopOs.Windows =>
+        DataFolder.HostOs.Windows =>
         [
             Path.Combine(env("WINDIR") ?? @"C:\Windows", "Fonts", "segoeuib.ttf"),
             Path.Combine(env("WINDIR") ?? @"C:\Windows", "Fonts", "arialbd.ttf"),
         ],
-        DesktopOs.MacOs =>
+        DataFolder.HostOs.MacOS =>
         [
             "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
             "/Library/Fonts/Arial Bold.ttf",

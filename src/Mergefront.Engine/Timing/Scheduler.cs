@@ -31,6 +31,8 @@ public sealed class Scheduler
         public bool IsCoroutine;
     }
 
+    private const double DueTolerance = 1e-5;
+
     private readonly TimeState time;
     private readonly List<Entry> entries = new();
     private long nextId = 1;
@@ -137,8 +139,9 @@ public sealed class Scheduler
 
     private bool IsDue(in Entry e) => e.Kind switch
     {
-        Kind.Game => time.GameTime + 1e-9 >= e.Due,
-        Kind.Unscaled => time.UnscaledTime + 1e-9 >= e.Due,
+        // Frame times are floats: a run of 0.02 s frames sums to a hair under the due time.
+        Kind.Game => time.GameTime + DueTolerance >= e.Due,
+        Kind.Unscaled => time.UnscaledTime + DueTolerance >= e.Due,
         Kind.NextFrame => time.FrameCount > e.Frame,
         _ => e.Condition!(),
     };

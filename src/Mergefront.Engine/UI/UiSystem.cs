@@ -15,7 +15,6 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly List<UiDrawItem> scratch = new();
-    private Vector2 screenSize = Canvas.DefaultReferenceResolution;
     private Button? pressed;
 
     internal UiSystem(Runtime runtime)
@@ -29,11 +28,15 @@ public sealed class UiSystem : IFrameSystem
 
     public int Order => FrameOrder;
 
-    /// <summary>Window size in pixels, set by the host.</summary>
+    /// <summary>Window size in pixels: the runtime's screen, which the host sets.</summary>
     public Vector2 ScreenSize
     {
-        get => screenSize;
-        set => screenSize = Vector2.Max(value, Vector2.One);
+        get => runtime.Screen.Size;
+        set
+        {
+            runtime.Screen.Width = (int)MathF.Round(value.X);
+            runtime.Screen.Height = (int)MathF.Round(value.Y);
+        }
     }
 
     public SpriteRegistry Sprites { get; } = new();
@@ -56,7 +59,7 @@ public sealed class UiSystem : IFrameSystem
     {
         into.Clear();
         OrderScreenCanvases();
-        foreach (var canvas in ordered) UiDrawList.AppendCanvas(canvas, screenSize, into);
+        foreach (var canvas in ordered) UiDrawList.AppendCanvas(canvas, ScreenSize, into);
     }
 
     /// <summary>The top-most raycast target at a pixel, or none.</summary>

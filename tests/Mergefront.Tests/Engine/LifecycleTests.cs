@@ -210,6 +210,19 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(scheduled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWaitFiresOnTheFrameItsTimeIsReachedDespiteFloatFrameTimes(bool unscaled)
+    {
+        host.FrameTime = 0.02f;
+        int firedAt = -1;
+        host.Runtime.Scheduler.Wait(null, 1f, () => firedAt = host.Runtime.Time.FrameCount, unscaled);
+        int start = host.Runtime.Time.FrameCount;
+        host.RunFrames(51);
+        Assert.Equal(start + 50, firedAt);
+    }
+
     [Fact]
     public void DisablingStopsCoroutinesAndCancelAllStopsWaits()
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.Bench;
+
+/// <summary>
+/// One frame of a running battle, 15 fighters a side, in the real battle scene. The fighters are made too
+/// tough to fall, so every measured frame is a frame of full fighting: searching, walking, blows and shots.
+/// </summary>
+public sealed class BattleFrameBench : FrameBench
+{
+    private const int Toughness = 1_000_000_000;
+
+    private readonly HeadlessHost host = new(new RuntimeOptions { Seed = 1 });
+
+    public BattleFrameBench()
+    {
+        GameBoot.Install(host.Runtime, verbose: false);
+        host.Runtime.Store.SetString("DataLevel", "{\"levelType\":0,\"displayLevel\":30,\"isKeyCollected\":false,\"levelTypesIndex\":{}}");
+        GameBoot.Start(host.Runtime);
+        if (!host.RunUntil(() => LevelManagerMerge.Instance != null && GameManager.Instance!.GameStateController.CurrentState != null, 30))
+            throw new InvalidOperationException("The battle scene did not reach the lobby.");
+
+        var manager = LevelManagerMerge.Instance!;
+        var spawner = SpawnEnemyMonsterMerge.Instance!;
+        foreach (var fighter in manager.team1Character.Concat(manager.team2Character).ToList()) EngineObject.DestroyImmediate(fighter.GameObject);
+        manager.team1Character.Clear();
+        manager.team2Character.Clear();
+
+        for (int i = 0; i < BoardCells.Player.Count; i++)
+        {
+            // The back two rows shoot, the front row and the enemies' front rows close in.
+            var kind = i < 10 ? TypeAttack.Range : TypeAttack.Melee;
+            Toughen(manager.SpawnPlayerCharacter(manager.DatabaseFor(kind).allCharacter[4], 4, BoardCells.Player[i]));
+            var enemyKind = i < 10 ? TypeAttack.Melee : TypeAttack.Range;
+            Toughen(spawner.SpawnMonster(manager.DatabaseFor(enemyKind), 4, BoardCells.Enemy[i])!);
+        }
+        host.RunFrames(1);
+        GameManager.Instance!.StartLevel();
+        manager.ButtonFight();
+    }
+
+    public override string Name => "battle frame, 15 fighters a side";
+
+    public override void Frame() => host.Runtime.Step(HeadlessHost.DefaultFrameTime);
+
+    public override void Dispose() => host.Dispose();
+
+    private static void Toughen(BaseCharacter fighter) => fighter.BaseHealth = Toughness;
+}

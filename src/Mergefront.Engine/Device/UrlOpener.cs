@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Mergefront.Engine;
+
+/// <summary>
+/// Opens web links. Only absolute http and https links are accepted; anything else is refused with a log
+/// line. The link goes to <see cref="Launcher"/>: the desktop sets <see cref="SystemLauncher"/>; without
+/// one (headless, tests) the link is only recorded.
+/// </summary>
+public sealed class UrlOpener
+{
+    internal UrlOpener() { }
+
+    public Action<string>? Launcher { get; set; }
+
+    /// <summary>The last link accepted.</summary>
+    public string? LastOpened { get; private set; }
+
+    public bool Open(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"Refused to open \"{url}\": only http and https links are opened.");
+            return false;
+        }
+        LastOpened = uri.AbsoluteUri;
+        var launcher = Launcher;
+        if (launcher == null)
+        {
+            Debug.Log($"Link not opened (no launcher): {LastOpened}");
+            return true;
+        }
+        try
+        {
+            launcher(LastOpened);
+        }
+        catch (Exception ex)
+        {
+            Debug.LogError($"Could not open {LastOpened}: {ex.Message}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Hands the link to the operating system's opener (xdg-open, open, or the Windows shell).</summary>
+    public static void SystemLauncher(string url)
+    {
+        ProcessStartInfo info;
+        if (OperatingSystem.IsWindows()) info = new ProcessStartInfo(url) { UseShellExecute = true };
+        else
+        {
+            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+        }
+        using var process = Process.Start(info);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Mergefront.Engine;
+
+public sealed partial class Runtime
+{
+    private HttpService? http;
+    private NetworkReachability? network;
+    private UrlOpener? urls;
+    private PackageQuery? packages;
+    private Vibration? vibration;
+    private DataFolder? dataFolder;
+
+    public HttpService Http => http ??= new HttpService(this);
+    public NetworkReachability Network => network ??= new NetworkReachability(Time);
+    public UrlOpener Urls => urls ??= new UrlOpener();
+    public PackageQuery Packages => packages ??= new PackageQuery();
+    public Vibration Vibration => vibration ??= new Vibration();
+
+    /// <summary>The folder for the player's files (see <see cref="Engine.DataFolder"/>).</summary>
+    public DataFolder DataFolder => dataFolder ??= new DataFolder(Options.DataDirectory);
+}

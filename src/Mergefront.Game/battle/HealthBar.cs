@@ -1,0 +1,26 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+/// <summary>A fighter's bar, on its health-bar holder: fill by health, turned away from the camera.</summary>
+public sealed class HealthBar : Behaviour
+{
+    /// <summary>The fill picture (child 0 of the frame picture); set in the template.</summary>
+    public Image fill = null!;
+
+    private Transform? eye;
+
+    public void UpdateHealthBar(int current, int max) => fill.FillAmount = max > 0 ? (float)current / max : 0f;
+
+    protected override void Start() => eye = GameManager.Instance?.mainCamera?.Transform;
+
+    protected override void Update()
+    {
+        if (!eye.IsAlive()) return;
+        var here = Transform.Position;
+        var camera = eye!.Position;
+        var along = new Vector3(0f, here.Y - camera.Y, here.Z - camera.Z);
+        if (along.LengthSquared() > 1e-12f) Transform.Rotation = MathUtil.LookRotation(along);
+    }
+}

@@ -1,0 +1,77 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+/// <summary>
+/// Entering the end of a fight: the reward is computed and the result screen opens with it. A won normal
+/// level on every fifth display level offers the bonus level first.
+/// </summary>
+public sealed class EndgameAction : VantorFSMAction
+{
+    /// <summary>Wins in a row beyond this do not raise the reward.</summary>
+    public const int MaxRewardedWinStreak = 10;
+
+    public EndgameAction(GameManager gameManager, FSMState owner) : base(gameManager, owner) { }
+
+    public override void OnEnter()
+    {
+        int level = GameManager.DataLevel.DisplayLevel;
+        var result = LevelManager.Instance?.Result ?? LevelResult.NotDecided;
+        bool bonusScene = GameManager.IsBonusScene;
+        if (level % 5 == 0 && result == LevelResult.Win && !bonusScene)
+        {
+            GameManager.UiController.OpenUILevelBonus(StartEndGame(level, result));
+            return;
+        }
+        int gold = StartEndGame(level, result);
+        if (bonusScene) gold = unchecked(gold * 2);
+        ProcessWinLose(gold, result);
+    }
+
+    public override void OnExit() => SetWinEffect(false);
+
+    /// <summary>
+    /// The coin reward of a fight at <paramref name="displayLevel"/>, from the stored streaks and prices
+    /// (already updated for this fight). Integer arithmetic throughout; caps the stored win streak.
+    /// </summary>
+    public static int StartEndGame(int displayLevel, LevelResult result)
+    {
+        int d = displayLevel;
+        bool win = result == LevelResult.Win;
+        unchecked
+        {
+            if (d > 24)
+            {
+                if (!win) return PlayerDataManager.GetLoseStreak() * 50 + d / 5 * 100 + 100;
+                int price = Math.Min(PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange());
+                int gold = (int)(price * 1.1);
+                return d % 5 == 0 ? gold * 3 : gold;
+            }
+            if (d == 1) return 100;
+            if (!win) return (d / 10 + PlayerDataManager.GetLoseStreak()) * 50 + 100;
+            if (PlayerDataManager.GetWinStreak() > MaxRewardedWinStreak) PlayerDataManager.SetWinStreak(MaxRewardedWinStreak);
+            int streak = PlayerDataManager.GetWinStreak();
+            int reward = streak * 50 + d / 5 * 500 + 500;
+            int multiplier = d % 5 != 0 ? 1 : d / 10 + 1;
+            return multiplier * reward;
+        }
+    }
+
+    /// <summary>Opens the win or lose screen with the reward.</summary>
+    public void ProcessWinLose(int gold, LevelResult result)
+    {
+        Debug.Log("CurrentLevel_" + GameManager.CurrentLevel);
+        if (result == LevelResult.Lose)
+        {
+            GameManager.UiController.OpenUiLose(gold);
+        }
+        else if (result == LevelResult.Win)
+        {
+            GameManager.UiController.OpenUiWin(gold);
+            SetWinEffect(true);
+        }
+    }
+
+    /// <summary>Shows or hides the win effect; also used by the bonus-level offer when it is skipped.</summary>
+    public static void SetWinEffect(bool isOn) => EffectStorage.Instance?.fxWin?.SetActive(isOn);
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+/// <summary>What the battle scene builder has made when the board's builder is called.</summary>
+public sealed class BattleSceneParts
+{
+    public BattleSceneParts(Scene scene, bool isBonus, LevelManagerMerge manager)
+    {
+        Scene = scene;
+        IsBonus = isBonus;
+        Manager = manager;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The bonus scene (build index 2) rather than the normal battle scene.</summary>
+    public bool IsBonus { get; }
+
+    /// <summary>The level manager; its object carries the drag component, and its <c>terrian</c> is the board.</summary>
+    public LevelManagerMerge Manager { get; }
+}
+
+/// <summary>
+/// Builds the two battle scenes: the two pose cameras, the fighter containers, the level manager with the
+/// fighter tables and the enemy spawner. The board, the drag or draw component, the map themes and the bonus
+/// line-ups are added by the board's builder.
+/// </summary>
+public static partial class BattleSceneBuilder
+{
+    public const string ManagerName = "LevelManagerMerge";
+
+    /// <summary>The lobby view: behind the player's board, looking down over both sides.</summary>
+    public static readonly Vector3 LobbyCameraPosition = new(0f, 17f, -12f);
+    public static readonly Vector3 LobbyCameraLookAt = new(0f, 1f, 5f);
+
+    /// <summary>The fight view: higher and further forward, the whole field in sight.</summary>
+    public static readonly Vector3 FightCameraPosition = new(0f, 21f, -8f);
+    public static readonly Vector3 FightCameraLookAt = new(0f, 0f, 8f);
+
+    public const float LobbyFieldOfView = 60f;
+    public const float FightFieldOfView = 62f;
+
+    /// <summary>The normal battle scene, build index 1.</summary>
+    public static void Build(Scene scene) => BuildLevel(scene, isBonus: false);
+
+    /// <summary>The bonus scene, build index 2.</summary>
+    public static void BuildBonus(Scene scene) => BuildLevel(scene, isBonus: true);
+
+    /// <summary>The normal scene's board: cells, highlight, map theme, guide arrows and the drag component.</summary>
+    static partial void AddBoard(BattleSceneParts parts);
+
+    /// <summary>The bonus scene's board: cells, highlight, map theme, the bonus line-ups and the draw component.</summary>
+    static partial void AddBonusBoard(BattleSceneParts parts);
+
+    private static void BuildLevel(Scene scene, bool isBonus)
+    {
+        var templates = FighterTemplates.Current;
+        var team1 = new GameObject("Team1");
+        var team2 = new GameObject("Team2");
+        var managerObject = new GameObject(ManagerName);
+        var manager = managerObject.AddComponent<LevelManagerMerge>();
+        manager.camera = PoseCamera("CameraLobby", LobbyCameraPosition, LobbyCameraLookAt, LobbyFieldOfView);
+        manager.cameraFight = PoseCamera("CameraFight", FightCameraPosition, FightCameraLookAt, FightFieldOfView);
+        manager.MeleeDatabase = templates.Melee;
+        manager.RangeDatabase = templates.Range;
+        manager.team1Parent = team1.Transform;
+        manager.team2Parent = team2.Transform;
+
+        if (!isBonus)
+        {
+            var spawner = new GameObject(nameof(SpawnEnemyMonsterMerge)).AddComponent<SpawnEnemyMonsterMerge>();
+            spawner.healthBarEnemy_on = FighterTemplates.EnemyBarFill;
+            spawner.healthBarEnemy_off = FighterTemplates.EnemyBarFrame;
+        }
+
+        var parts = new BattleSceneParts(scene, isBonus, manager);
+        if (isBonus) AddBonusBoard(parts);
+        else AddBoard(parts);
+
+        // Scene objects start in root order: the manager enters the lobby when it starts, so every board
+        // and spawner component must have started (and taken its references) before it.
+        managerObject.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>A pose reference only: the camera is off, the main camera copies its pose.</summary>
+    private static Camera PoseCamera(string name, Vector3 position, Vector3 lookAt, float fieldOfView)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LookAt(lookAt);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Enabled = false;
+        return camera;
+    }
+}

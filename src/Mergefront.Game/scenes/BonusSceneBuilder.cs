@@ -1,0 +1,35 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+public static partial class BattleSceneBuilder
+{
+    /// <summary>The bonus map has one decoration child per theme, 1 to 5.</summary>
+    public const int BonusDecorations = MapTheme.Count;
+
+    static partial void AddBonusBoard(BattleSceneParts parts)
+    {
+        BoardObjects.Board(parts.Manager);
+
+        var map = new GameObject(nameof(CustomMapBonus));
+        BoardObjects.Dress(map, BonusDecorations);
+        BoardObjects.Theme(map.AddComponent<CustomMapBonus>());
+
+        var templates = FighterTemplates.Current;
+        var spawner = new GameObject(nameof(SpawnLineUpBonus)).AddComponent<SpawnLineUpBonus>();
+        spawner.cachedMeleeDB = templates.Bonus;
+        spawner.healthBarEnemy_on = FighterTemplates.EnemyBarFill;
+        spawner.healthBarEnemy_off = FighterTemplates.EnemyBarFrame;
+
+        var lineObject = new GameObject("DrawLine");
+        var line = lineObject.AddComponent<MakeLine>();
+        line.line = lineObject.AddComponent<LineRenderer>();
+        line.line.Width = 0.25f;
+        line.line.Color = new Vector4(1f, 0.85f, 0.2f, 1f);
+
+        var draw = new GameObject(nameof(DrawAndMerge)).AddComponent<DrawAndMerge>();
+        draw.pfMergeDone = templates.Effects.MergeDone;
+        draw.line = line;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mergefront.Game;
+
+/// <summary>The idle-reward popup.</summary>
+public class UIIdleReward : UICanvas
+{
+    public virtual void Open() => Show(true, true);
+}

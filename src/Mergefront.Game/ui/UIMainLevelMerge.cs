@@ -1,0 +1,4 @@
+namespace Mergefront.Game;
+
+/// <summary>The lobby screen.</summary>
+public class UIMainLevelMerge : UICanvas;

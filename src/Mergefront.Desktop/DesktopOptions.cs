@@ -44,8 +44,8 @@ public sealed record DesktopOptions
           --screenshot PATH     save a PNG of the last frame to PATH
           --fps N               frame cap, 0 for uncapped (default 60)
           --bench-frames N      time N frames and print the median and 99th percentile
-          --scene NAME          start in lobby, fight or bonus
-          --level L             start at level L (1 or more)
+          --scene NAME          start in lobby, fight or bonus (needs --data-dir)
+          --level L             start at level L, 1 or more (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --showcase NAME       show the renderer's demo scene: lobby, fight, bonus or library
           --help                show this help
@@ -73,6 +73,8 @@ public sealed record DesktopOptions
         if (o.Headless && o.FrameLimit == null) return "--headless needs --frames N (a headless run has no window to close).";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs a window; it cannot be used with --headless.";
         if (o.Showcase != null && (o.Scene != null || o.Level != null)) return "--showcase shows its own scene; it cannot be used with --scene or --level.";
+        // Staging rewrites the saved level and line-up: never on the player's own save by accident.
+        if ((o.Scene != null || o.Level != null) && o.DataDir == null) return "--scene and --level change the saved game; give them a --data-dir to work in.";
         return null;
     }
 

@@ -1,5 +1,4 @@
 using Mergefront.Desktop.Art;
-using Mergefront.Desktop.Placeholder;
 using Mergefront.Desktop.Platform;
 using Mergefront.Desktop.Session;
 using Mergefront.Desktop.Showcase;
@@ -59,5 +58,5 @@ public static class Program
 
     private static IFrameHandler Handler(DesktopOptions options) => options.Showcase is { } view
         ? new EngineFrameHandler(_ => ShowcaseScenes.Create(view, options.Seed ?? 1))
-        : new PlaceholderScene();
+        : new EngineFrameHandler(GameSession.Boot);
 }

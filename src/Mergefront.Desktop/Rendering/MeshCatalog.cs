@@ -10,6 +10,8 @@ public enum MeshKind
     Creature,
     /// <summary>A mesh of the art library drawn as it is.</summary>
     Static,
+    /// <summary>The scene's background picture: the sky, painted behind everything in the theme's colours.</summary>
+    Backdrop,
     /// <summary>Not an art id: drawn as a plain coloured shape so it still shows.</summary>
     Unknown,
 }
@@ -17,6 +19,9 @@ public enum MeshKind
 /// <summary>What a mesh id resolves to, worked out once per id.</summary>
 public sealed record MeshEntry(string Id, MeshKind Kind, FighterModel? Fighter, MeshData? Data, GroundTheme? Theme)
 {
+    /// <summary>A ground: flat things laid on it (cells, rings, shadows) share its plane.</summary>
+    public bool IsGround => Theme != null;
+
     /// <summary>Unknown ids that sound round (projectiles, balls, orbs, effects) show as spheres, the rest as boxes.</summary>
     public bool FallbackIsSphere => Kind == MeshKind.Unknown &&
         (Id.StartsWith("projectile", StringComparison.Ordinal) || Id.StartsWith("fx", StringComparison.Ordinal)
@@ -26,6 +31,9 @@ public sealed record MeshEntry(string Id, MeshKind Kind, FighterModel? Fighter, 
 /// <summary>Resolves mesh ids through the art library, caching by id so a frame never parses an id again.</summary>
 public sealed class MeshCatalog
 {
+    /// <summary>The mesh id of a scene's background picture.</summary>
+    public const string Backdrop = "background";
+
     private readonly Dictionary<string, MeshEntry> entries = new(StringComparer.Ordinal);
 
     public MeshEntry this[string id]
@@ -42,6 +50,7 @@ public sealed class MeshCatalog
     private static MeshEntry Resolve(string id)
     {
         if (id.Length == 0) return new MeshEntry(id, MeshKind.Unknown, null, null, null);
+        if (id == Backdrop) return new MeshEntry(id, MeshKind.Backdrop, null, null, null);
         if (ArtLibrary.Fighter(id) is { } fighter) return new MeshEntry(id, MeshKind.Fighter, fighter, fighter.Mesh, null);
         var data = ArtLibrary.Mesh(id);
         if (data == null) return new MeshEntry(id, MeshKind.Unknown, null, null, null);

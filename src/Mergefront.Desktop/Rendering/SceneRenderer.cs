@@ -2,6 +2,7 @@ using System.Numerics;
 using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Ui;
 using Mergefront.Engine;
+using Mergefront.Game;
 using Raylib_cs;
 
 namespace Mergefront.Desktop.Rendering;
@@ -14,8 +15,14 @@ namespace Mergefront.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The property of a fighter's colour block that gives its team accent.</summary>
+    /// <summary>The property of a fighter's colour block that gives its accent; without it the accent is its side's.</summary>
     public const string AccentProperty = "_AccentColor";
+
+    /// <summary>
+    /// How far below its transform the ground is drawn. The board's cells and the effects' rings lie in the
+    /// ground's own plane; sunk this little, the ground never fights them for depth.
+    /// </summary>
+    public const float GroundSink = 0.03f;
 
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     private static readonly Color DefaultLight = new(255, 246, 230, 255);
@@ -51,7 +58,11 @@ public sealed class SceneRenderer : IDisposable
         Begin(view);
         SetLight(look);
         float time = (float)runtime.Time.GameTime;
-        foreach (var draw in snapshot.Meshes) DrawMesh(draw, runtime.Time.GameTime);
+        // Scenery first: fighters carry see-through shadows that must fall on the ground and the cells already drawn.
+        foreach (var draw in snapshot.Meshes)
+            if (IsScenery(draw)) DrawMesh(draw, runtime.Time.GameTime);
+        foreach (var draw in snapshot.Meshes)
+            if (!IsScenery(draw)) DrawMesh(draw, runtime.Time.GameTime);
         foreach (var draw in snapshot.Meshes)
             if (draw.Outline != null) DrawHighlight(draw, time);
 
@@ -72,6 +83,8 @@ public sealed class SceneRenderer : IDisposable
         End();
         poser.EndFrame();
     }
+
+    private bool IsScenery(in MeshDraw draw) => draw.Renderer != null && catalog[draw.Renderer.MeshId].Kind == MeshKind.Static;
 
     private GroundTheme? FindTheme()
     {
@@ -113,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var model = entry.Fighter!;
                 var pose = FighterAnimator.Evaluate(model, poser.PoseFor(draw.Animator, model, time));
-                var accent = renderer.GetColor(AccentProperty) is { } a ? Immediate.ToColor(a) : TeamColors.Player;
+                var accent = renderer.GetColor(AccentProperty) is { } a ? Immediate.ToColor(a) : TeamColors.Accent(draw.Team ?? Team.Team1);
                 art.DrawFighter(model, pose, draw.World, accent, tint);
                 break;
             }
@@ -123,7 +136,9 @@ public sealed class SceneRenderer : IDisposable
             case MeshKind.Static:
                 // The board's cells are greyscale, made to be tinted; left white they take the board's own colour.
                 if (entry.Id == ArtIds.Tile && renderer.ResolvedColor == Vector4.One) tint = Themes.Board(0).Tile;
-                art.Draw(entry.Id, draw.World, tint);
+                art.Draw(entry.Id, entry.IsGround ? draw.World * Matrix4x4.CreateTranslation(0f, -GroundSink, 0f) : draw.World, tint);
+                break;
+            case MeshKind.Backdrop:
                 break;
             default:
                 DrawFallback(entry, draw.World, tint);

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Mergefront.Engine;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.Rendering;
 
-/// <summary>A mesh renderer to draw this frame (none for a bare highlight), its world matrix, the animator that poses it and its highlight.</summary>
-public readonly record struct MeshDraw(MeshRenderer? Renderer, Matrix4x4 World, Animator? Animator, Outline? Outline);
+/// <summary>
+/// A mesh renderer to draw this frame (none for a bare highlight), its world matrix, the animator that
+/// poses it, its highlight and the side of the fighter it belongs to, if any.
+/// </summary>
+public readonly record struct MeshDraw(MeshRenderer? Renderer, Matrix4x4 World, Animator? Animator, Outline? Outline, Team? Team);
 
 /// <summary>A playing particle burst and where it plays.</summary>
 public readonly record struct BurstDraw(ParticleBurst Burst, Matrix4x4 World);
@@ -23,9 +27,10 @@ public sealed class SceneSnapshot
     private readonly List<BurstDraw> bursts = new();
     private readonly List<LineDraw> lines = new();
 
-    public IReadOnlyList<MeshDraw> Meshes => meshes;
-    public IReadOnlyList<BurstDraw> Bursts => bursts;
-    public IReadOnlyList<LineDraw> Lines => lines;
+    // Lists, not interfaces: a foreach over them then needs no boxed enumerator.
+    public List<MeshDraw> Meshes => meshes;
+    public List<BurstDraw> Bursts => bursts;
+    public List<LineDraw> Lines => lines;
 
     /// <summary>The first enabled light met, if any.</summary>
     public Light? Light { get; private set; }
@@ -43,10 +48,10 @@ public sealed class SceneSnapshot
 
     private void CaptureScene(Scene scene)
     {
-        for (int i = 0; i < scene.RootCount; i++) Walk(scene.GetRootObject(i), Matrix4x4.Identity, null);
+        for (int i = 0; i < scene.RootCount; i++) Walk(scene.GetRootObject(i), Matrix4x4.Identity, null, null);
     }
 
-    private void Walk(GameObject go, in Matrix4x4 parentWorld, Animator? inherited)
+    private void Walk(GameObject go, in Matrix4x4 parentWorld, Animator? inherited, Team? team)
     {
         var transform = go.Transform;
         if (!go.ActiveSelf || transform is RectTransform) return;
@@ -65,6 +70,7 @@ public sealed class SceneSnapshot
                 case ParticleBurst b: burst ??= b; break;
                 case Outline { Enabled: true } o: outline ??= o; break;
                 case Animator a: animator = a; break;
+                case BaseCharacter fighter: team = fighter.MyTeam; break;
                 case LineRenderer { Enabled: true } l: lines.Add(new LineDraw(l, world)); break;
                 case Light { Enabled: true } light: Light ??= light; break;
             }
@@ -76,10 +82,10 @@ public sealed class SceneSnapshot
         }
         else if (mesh != null || outline != null)
         {
-            meshes.Add(new MeshDraw(mesh, world, animator, outline));
+            meshes.Add(new MeshDraw(mesh, world, animator, outline, team));
         }
 
-        for (int i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).GameObject, world, animator);
+        for (int i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).GameObject, world, animator, team);
     }
 
     public static Matrix4x4 LocalMatrix(Transform t) =>

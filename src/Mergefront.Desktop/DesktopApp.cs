@@ -29,8 +29,9 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         while (frames < options.FrameLimit && !context.ExitRequested)
         {
             watch.Restart();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             handler.Update(new FrameInput(frames, step, false, false, 0, 0, default, false, false, false));
-            bench?.Add(watch.Elapsed.TotalSeconds);
+            bench?.Add(watch.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before, 0);
             frames++;
         }
         handler.Exit();
@@ -64,12 +65,16 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         {
             watch.Restart();
             var frame = window.NextFrame(frames);
+            long beforeUpdate = GC.GetAllocatedBytesForCurrentThread();
             handler.Update(frame);
+            long afterUpdate = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
             Raylib.BeginDrawing();
+            long beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             if (!frame.Minimized) handler.Draw(frame);
+            long afterDraw = GC.GetAllocatedBytesForCurrentThread();
             Raylib.EndDrawing();
-            bench?.Add(watch.Elapsed.TotalSeconds);
+            bench?.Add(watch.Elapsed.TotalSeconds, afterUpdate - beforeUpdate, afterDraw - beforeDraw);
             frames++;
 
             // EndDrawing polls the window's events, so a close request is already known here.

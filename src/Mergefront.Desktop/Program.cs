@@ -1,5 +1,7 @@
-using Mergefront.Desktop.Placeholder;
+using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Platform;
+using Mergefront.Desktop.Session;
+using Mergefront.Desktop.Showcase;
 using Mergefront.Engine;
 
 namespace Mergefront.Desktop;
@@ -32,7 +34,7 @@ public static class Program
             }
             if (options.GalleryPath != null)
             {
-                double frameMs = Art.ArtGallery.Run(options.GalleryPath);
+                double frameMs = ArtGallery.Run(options.GalleryPath);
                 Console.WriteLine($"Model gallery saved to {options.GalleryPath} (battle frame {frameMs:F1} ms).");
                 return ExitCodes.Ok;
             }
@@ -43,7 +45,7 @@ public static class Program
                 return ExitCodes.DataFolderUnusable;
             }
             log.Info($"Data folder: {dataFolder}");
-            return new DesktopApp(options, dataFolder, log, new PlaceholderScene()).Run();
+            return new DesktopApp(options, dataFolder, log, Handler(options)).Run();
         }
         catch (Exception e)
         {
@@ -53,4 +55,8 @@ public static class Program
             return ExitCodes.Failed;
         }
     }
+
+    private static IFrameHandler Handler(DesktopOptions options) => options.Showcase is { } view
+        ? new EngineFrameHandler(_ => ShowcaseScenes.Create(view, options.Seed ?? 1))
+        : new EngineFrameHandler(GameSession.Boot);
 }

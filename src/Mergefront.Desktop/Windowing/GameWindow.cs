@@ -30,9 +30,13 @@ public sealed class GameWindow : IDisposable
         var path = WindowSettings.PathIn(dataFolder);
         var settings = WindowSettings.Load(path, log);
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling done on the CPU costs about a third of the frame: a machine with no graphics device
+        // gets a window without it, and one that still ends up rendering in software switches it off.
+        bool noGpu = SoftwareGl.NoGraphicsDevice();
+        Raylib.SetConfigFlags(noGpu ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
+        if (!noGpu) SoftwareGl.DisableMultisamplingIfSoftware(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinSize, WindowSettings.MinSize);
         Raylib.SetTargetFPS(targetFps);

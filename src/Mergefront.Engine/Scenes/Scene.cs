@@ -28,6 +28,9 @@ public sealed class Scene
 
     public int RootCount => RootTransforms.Count;
 
+    /// <summary>A root object by index, for walks that must not allocate (the renderer's, every frame).</summary>
+    public GameObject GetRootObject(int index) => RootTransforms[index].GameObject;
+
     internal void AddRoot(GameObject go)
     {
         go.OwnScene = this;

@@ -18,6 +18,9 @@ public sealed class SceneManager
 
     public Scene? ActiveScene => loaded.Count > 0 ? loaded[0] : null;
 
+    /// <summary>Where objects kept across scene loads live; always loaded, never in <see cref="GetSceneAt"/>.</summary>
+    public Scene PersistentScene => persistent;
+
     /// <summary>Where a new root object goes: the scene being built, else the active scene.</summary>
     internal Scene? SceneForNewObjects => building ?? ActiveScene ?? persistent;
 

@@ -43,7 +43,14 @@ public class DesktopOptionsTests
     [InlineData("lobby", StartScene.Lobby)]
     [InlineData("fight", StartScene.Fight)]
     [InlineData("bonus", StartScene.Bonus)]
-    public void Scenes_are_named(string name, StartScene scene) => Assert.Equal(scene, Ok("--scene", name).Scene);
+    public void Scenes_are_named(string name, StartScene scene) => Assert.Equal(scene, Ok("--scene", name, "--data-dir", "/tmp/mf").Scene);
+
+    [Theory]
+    [InlineData("lobby", ShowcaseView.Lobby)]
+    [InlineData("fight", ShowcaseView.Fight)]
+    [InlineData("bonus", ShowcaseView.Bonus)]
+    [InlineData("library", ShowcaseView.Library)]
+    public void Showcases_are_named_and_need_no_data_folder(string name, ShowcaseView view) => Assert.Equal(view, Ok("--showcase", name).Showcase);
 
     [Fact]
     public void Name_equals_value_form_is_accepted() => Assert.Equal(5, Ok("--frames=5").Frames);
@@ -85,6 +92,10 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "/tmp/a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--scene", "fight" }, "--scene and --level change the saved game; give them a --data-dir")]
+    [InlineData(new[] { "--level", "7" }, "--scene and --level change the saved game; give them a --data-dir")]
+    [InlineData(new[] { "--showcase", "menu" }, "--showcase expects lobby, fight, bonus or library, got 'menu'")]
+    [InlineData(new[] { "--showcase", "fight", "--scene", "fight", "--data-dir", "/tmp/mf" }, "--showcase shows its own scene")]
     public void Bad_arguments_give_one_line_naming_the_fault(string[] args, string expected)
     {
         var result = DesktopOptions.Parse(args);
@@ -100,7 +111,7 @@ public class DesktopOptionsTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--data-dir", "--seed", "--verbose", "--screenshot", "--fps", "--bench-frames", "--scene", "--level", "--gallery", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames", "--data-dir", "--seed", "--verbose", "--screenshot", "--fps", "--bench-frames", "--scene", "--level", "--gallery", "--showcase", "--help" })
             Assert.Contains(flag, DesktopOptions.Usage);
     }
 }

@@ -1,0 +1,61 @@
+using Mergefront.Desktop.Art;
+
+namespace Mergefront.Desktop.Rendering;
+
+public enum MeshKind
+{
+    /// <summary>A posed fighter look.</summary>
+    Fighter,
+    /// <summary>The flapping creature of the lobby.</summary>
+    Creature,
+    /// <summary>A mesh of the art library drawn as it is.</summary>
+    Static,
+    /// <summary>The scene's background picture: the sky, painted behind everything in the theme's colours.</summary>
+    Backdrop,
+    /// <summary>Not an art id: drawn as a plain coloured shape so it still shows.</summary>
+    Unknown,
+}
+
+/// <summary>What a mesh id resolves to, worked out once per id.</summary>
+public sealed record MeshEntry(string Id, MeshKind Kind, FighterModel? Fighter, MeshData? Data, GroundTheme? Theme)
+{
+    /// <summary>A ground: flat things laid on it (cells, rings, shadows) share its plane.</summary>
+    public bool IsGround => Theme != null;
+
+    /// <summary>Unknown ids that sound round (projectiles, balls, orbs, effects) show as spheres, the rest as boxes.</summary>
+    public bool FallbackIsSphere => Kind == MeshKind.Unknown &&
+        (Id.StartsWith("projectile", StringComparison.Ordinal) || Id.StartsWith("fx", StringComparison.Ordinal)
+         || Id.Contains("ball", StringComparison.Ordinal) || Id.Contains("orb", StringComparison.Ordinal));
+}
+
+/// <summary>Resolves mesh ids through the art library, caching by id so a frame never parses an id again.</summary>
+public sealed class MeshCatalog
+{
+    /// <summary>The mesh id of a scene's background picture.</summary>
+    public const string Backdrop = "background";
+
+    private readonly Dictionary<string, MeshEntry> entries = new(StringComparer.Ordinal);
+
+    public MeshEntry this[string id]
+    {
+        get
+        {
+            if (entries.TryGetValue(id, out var entry)) return entry;
+            entry = Resolve(id);
+            entries[id] = entry;
+            return entry;
+        }
+    }
+
+    private static MeshEntry Resolve(string id)
+    {
+        if (id.Length == 0) return new MeshEntry(id, MeshKind.Unknown, null, null, null);
+        if (id == Backdrop) return new MeshEntry(id, MeshKind.Backdrop, null, null, null);
+        if (ArtLibrary.Fighter(id) is { } fighter) return new MeshEntry(id, MeshKind.Fighter, fighter, fighter.Mesh, null);
+        var data = ArtLibrary.Mesh(id);
+        if (data == null) return new MeshEntry(id, MeshKind.Unknown, null, null, null);
+        if (id == ArtIds.Creature) return new MeshEntry(id, MeshKind.Creature, null, data, null);
+        GroundTheme? theme = id.StartsWith("ground.", StringComparison.Ordinal) && ArtIds.TryParseTheme(id["ground.".Length..], out var t) ? t : null;
+        return new MeshEntry(id, MeshKind.Static, null, data, theme);
+    }
+}

@@ -1,0 +1,101 @@
+using Mergefront.Desktop.Art;
+using Mergefront.Desktop.Rendering;
+using Mergefront.Desktop.Text;
+using Mergefront.Desktop.Ui;
+using Mergefront.Engine;
+
+namespace Mergefront.Desktop.Session;
+
+/// <summary>
+/// Runs the engine in the desktop shell: owns the runtime that <c>boot</c> makes, feeds it the mouse, the
+/// back key and the window size every frame, steps it by the frame's delta and draws it — the 3D pass,
+/// then the UI pass. Headless it only steps. Ending the run disposes the runtime (which keeps its saved
+/// data written through) after the renderers are gone.
+/// </summary>
+public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFrameHandler
+{
+    private readonly PointerFeed pointer = new();
+    private readonly List<WorldLabel> labels = new();
+    private DesktopContext? context;
+    private Runtime? runtime;
+    private Renderers? renderers;
+    private string? lastDrawFailure;
+
+    /// <summary>The running runtime; none before start or after exit.</summary>
+    public Runtime? Runtime => runtime;
+
+    public void Start(DesktopContext desktop)
+    {
+        context = desktop;
+        runtime = boot(desktop);
+        runtime.Log.AddSink(e => desktop.Log.Write(e.Level, e.Message));
+        if (desktop.Fonts is { } fonts) renderers = new Renderers(fonts, runtime);
+    }
+
+    public void Update(in FrameInput frame)
+    {
+        if (runtime == null) return;
+        runtime.MakeCurrent();
+        if (frame.ScreenWidth > 0 && frame.ScreenHeight > 0)
+        {
+            runtime.Screen.Width = frame.ScreenWidth;
+            runtime.Screen.Height = frame.ScreenHeight;
+            runtime.Ui.ScreenSize = runtime.Screen.Size;
+        }
+        var (held, position) = pointer.Next(frame);
+        runtime.Input.Feed(held, position, frame.BackPressed);
+        runtime.Step(frame.DeltaTime);
+    }
+
+    public void Draw(in FrameInput frame)
+    {
+        if (runtime == null || renderers == null) return;
+        try
+        {
+            runtime.MakeCurrent();
+            renderers.Scene.Draw(runtime, frame.ScreenWidth, frame.ScreenHeight, labels);
+            renderers.Ui.Draw(runtime.Ui, labels);
+        }
+        catch (Exception e)
+        {
+            // A drawing fault must not end the game; it is told once, not every frame.
+            var what = $"{e.GetType().Name}: {e.Message}";
+            if (what != lastDrawFailure) context?.Log.Error($"Drawing failed: {what}");
+            lastDrawFailure = what;
+        }
+    }
+
+    public void Exit()
+    {
+        renderers?.Dispose();
+        renderers = null;
+        runtime?.Dispose();
+        runtime = null;
+    }
+
+    /// <summary>Everything that needs the window: the art, the icons, the scene and UI renderers.</summary>
+    private sealed class Renderers : IDisposable
+    {
+        private readonly FighterIcons icons;
+
+        public Renderers(UiFonts fonts, Runtime runtime)
+        {
+            var art = new ArtRenderer();
+            icons = new FighterIcons(art);
+            var textures = new SpriteTextures(icons);
+            var looks = new SpriteLookCache();
+            SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
+            Scene = new SceneRenderer(art, textures, looks);
+            Ui = new UiRenderer(new TextPainter(fonts), new UiPainter(textures, looks));
+        }
+
+        public SceneRenderer Scene { get; }
+        public UiRenderer Ui { get; }
+
+        public void Dispose()
+        {
+            icons.Dispose();
+            Scene.Dispose();
+        }
+    }
+}

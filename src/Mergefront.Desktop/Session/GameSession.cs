@@ -1,0 +1,24 @@
+using Mergefront.Desktop.Audio;
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.Desktop.Session;
+
+/// <summary>The game's runtime for a desktop run: the build list on the data folder, its sound routed to the desktop, started.</summary>
+public static class GameSession
+{
+    public static Runtime Boot(DesktopContext context)
+    {
+        var options = context.Options;
+        var runtime = GameBoot.CreateRuntime(new RuntimeOptions
+        {
+            DataDirectory = context.DataFolder,
+            Seed = options.Seed ?? Environment.TickCount,
+        }, options.Verbose);
+        runtime.Audio.Output = new EngineAudioBridge(context.Audio);
+        if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
+        GameBoot.Start(runtime);
+        GameStaging.AfterStart(options);
+        return runtime;
+    }
+}

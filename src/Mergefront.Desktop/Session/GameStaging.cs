@@ -1,0 +1,74 @@
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.Desktop.Session;
+
+/// <summary>
+/// Puts the game where <c>--level</c> and <c>--scene</c> ask, for screenshots and timing, through the game's
+/// own operations: the level is advanced the way a won level advances it, a lobby or fight gets a full
+/// board of fighters of several ranks stored as the player's line-up, a fight is started as the lobby's
+/// Fight button starts it and the bonus level is loaded as the bonus offer loads it. This changes the
+/// saved game, which is why these flags need <c>--data-dir</c>.
+/// </summary>
+public static class GameStaging
+{
+    /// <summary>Writes the staged level and line-up into the store; call after the store is open, before the game starts.</summary>
+    public static void BeforeStart(Runtime runtime, DesktopOptions options)
+    {
+        runtime.MakeCurrent();
+        int level = options.Level ?? 1;
+        if (options.Level is > 1)
+        {
+            var data = new VantorDataLevel();
+            ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
+            while (data.DisplayLevel < level) data.IncreaseLevel();
+        }
+        if (options.Scene is StartScene.Lobby or StartScene.Fight) PlayerDataManager.SetDataMineLineUp(FullBoard(level));
+    }
+
+    /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
+    public static void AfterStart(DesktopOptions options)
+    {
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus)) return;
+        new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
+    }
+
+    /// <summary>Fighters on every cell, melee and ranged mixed, ranks spread around what the level reaches.</summary>
+    public static DataLineUp FullBoard(int level)
+    {
+        var lineUp = new DataLineUp();
+        var cells = BoardCells.Player;
+        int typical = Math.Max(0, (level - 1) / 4);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var kind = i % 3 == 1 ? TypeAttack.Range : TypeAttack.Melee;
+            int top = FighterTables.For(kind).Count - 1;
+            int rank = Math.Clamp(typical + (i * 2) % 5 - 1, 0, top);
+            lineUp.ListCharater.Add(new DataCharacterMerge(cells[i], kind, rank));
+        }
+        return lineUp;
+    }
+}
+
+/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight or loads the bonus level, once.</summary>
+internal sealed class StagingDirector : Behaviour
+{
+    public StartScene Target { get; set; }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        var level = LevelManagerMerge.Instance;
+        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
+        if (FindObjectOfType<LoadingStartManager>() != null) return;
+        if (Target == StartScene.Bonus)
+        {
+            if (!game.IsBonusScene) game.LoadLevel(GameManager.BonusSceneIndex);
+            Destroy(GameObject);
+            return;
+        }
+        game.StartLevel();
+        level.ButtonFight();
+        Destroy(GameObject);
+    }
+}

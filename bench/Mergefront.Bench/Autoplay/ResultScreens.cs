@@ -43,12 +43,11 @@ public static class ResultScreens
         CollectWin(Game.UiController.UIWinMerge!, random);
     }
 
-    // The win screen advances the level as it opens. On the first level it has no collect button: the
-    // multiplied reward is free there, so the player takes it, and it raises both prices.
+    // The win screen has advanced the level as it opened. On the first level the multiplied reward is
+    // free, so the player takes it, and it raises both prices.
     private static void CollectWin(UIWinMerge screen, GameRandom random)
     {
-        bool firstLevel = Game.DataLevel.DisplayLevel < 2;
-        Game.IncreaseLevel();
+        bool firstLevel = Game.DataLevel.DisplayLevel < 3;
         if (firstLevel)
         {
             Game.Profile.AddGold(screen.Gold * WheelValues[random.Range(0, WheelValues.Length)], "video_reward_end_game");

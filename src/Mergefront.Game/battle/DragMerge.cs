@@ -207,6 +207,7 @@ public sealed class DragMerge : Manager<DragMerge>
     {
         if (!GuidedStepDone(level)) return;
         MapCustom.Instance?.TurnOffTutorial();
+        GameManager.Instance?.UiController.UIMainLevelMerge?.ShowFight();
         checkCount = Locked;
     }
 

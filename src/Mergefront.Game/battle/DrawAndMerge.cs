@@ -64,7 +64,9 @@ public sealed class DrawAndMerge : Manager<DrawAndMerge>
             TakeUnderPointer();
             FollowFinger();
         }
-        if (Input.PointerUp && canDraw) MergeChain();
+        if (!Input.PointerUp) return;
+        if (canDraw) MergeChain();
+        if (BoardRules.CurrentDisplayLevel == UIMainLevelMerge.BonusTutorialLevel) GameManager.Instance!.UiController.UIMainLevelMerge?.ShowFightLevelBonus();
     }
 
     private void TakeUnderPointer()

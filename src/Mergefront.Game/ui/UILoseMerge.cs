@@ -1,9 +1,16 @@
 namespace Mergefront.Game;
 
-/// <summary>The lose screen; opened with the consolation reward.</summary>
-public class UILoseMerge : UICanvas
+/// <summary>The lose screen; opened with the consolation reward. The lost level is played again.</summary>
+public class UILoseMerge : UIEndGameMerge
 {
-    public int Gold { get; private set; }
-
-    public virtual void Init(int gold) => Gold = gold;
+    protected override void LoadNextLevel(GameManager game)
+    {
+        if (game.IsBonusScene)
+        {
+            game.LoadLevel(GameManager.BonusSceneIndex);
+            return;
+        }
+        game.LoadLevel(GameManager.NormalSceneIndex);
+        game.flagEndGame = false;
+    }
 }

@@ -1,9 +1,18 @@
 namespace Mergefront.Game;
 
-/// <summary>The win screen; opened with the level's reward.</summary>
-public class UIWinMerge : UICanvas
+/// <summary>The win screen; opened with the level's reward. The level advances as it opens.</summary>
+public class UIWinMerge : UIEndGameMerge
 {
-    public int Gold { get; private set; }
+    public override void Init(int gold)
+    {
+        base.Init(gold);
+        Game.IncreaseLevel();
+    }
 
-    public virtual void Init(int gold) => Gold = gold;
+    // A won bonus level also returns to the normal level.
+    protected override void LoadNextLevel(GameManager game)
+    {
+        game.LoadLevel(GameManager.NormalSceneIndex);
+        game.flagEndGame = true;
+    }
 }

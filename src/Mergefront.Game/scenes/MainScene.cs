@@ -31,7 +31,7 @@ public static class MainScene
     private static readonly Vector4 CollectColor = new(0.35f, 0.8f, 0.3f, 1f);
 
     private static readonly Vector2 Top = new(0.5f, 0f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
 
     public static void Build(Scene scene, bool verbose)
     {
@@ -94,7 +94,7 @@ public static class MainScene
     {
         var root = lobby.Transform;
         lobby.txtCurrentLevel = UiParts.Text("TxtCurrentLevel", root, "Level 1", 96, UiParts.White, Top, new Vector2(0, 250), new Vector2(800, 130));
-        var fight = UiParts.Button("BtnFight", root, "button.fight", FightColor, Bottom, new Vector2(0, -350), new Vector2(580, 165));
+        var fight = UiParts.ButtonFace("BtnFight", root, "button.fight", FightColor, Bottom, new Vector2(0, -350), new Vector2(580, 165));
         UiParts.Text("Label", fight.Transform, "FIGHT", 100, UiParts.White, Middle, Vector2.Zero, new Vector2(580, 160));
         lobby.btnFight = fight;
         lobby.btnBuyMelee = BuyButton(root, "BtnBuyMelee", "icon.melee.0", "Melee", MeleeColor, -262, out lobby.txtPriceMelee);
@@ -104,7 +104,7 @@ public static class MainScene
 
     private static Button BuyButton(Transform parent, string name, string icon, string caption, Vector4 color, float x, out Label? price)
     {
-        var button = UiParts.Button(name, parent, "button.buy", color, Bottom, new Vector2(x, -150), new Vector2(480, 220));
+        var button = UiParts.ButtonFace(name, parent, "button.buy", color, Bottom, new Vector2(x, -150), new Vector2(480, 220));
         var face = button.Transform;
         UiParts.Picture("Icon", face, icon, UiParts.White, Left, new Vector2(100, 0), new Vector2(170, 170));
         UiParts.Text("Caption", face, caption, 54, UiParts.White, Middle, new Vector2(90, -45), new Vector2(280, 70));
@@ -119,13 +119,13 @@ public static class MainScene
         // The dimmed backdrop takes every tap, so the board below cannot be touched.
         var dim = screen.GameObject.AddComponent<Image>();
         dim.Color = DimColor;
-        var panel = UiParts.Picture("Panel", screen.Transform, "panel.result", ResultPanelColor, Middle, Vector2.Zero, new Vector2(860, 860)).Transform;
-        UiParts.Text("Title", panel, title, 140, titleColor, Top, new Vector2(0, 150), new Vector2(820, 180));
-        UiParts.Text("Caption", panel, "Reward", 56, UiParts.White, Top, new Vector2(0, 300), new Vector2(600, 80));
-        var reward = UiParts.Picture("Reward", panel, "panel.reward", RewardPanelColor, Middle, new Vector2(0, 20), new Vector2(560, 160)).Transform;
+        var panel = UiParts.Picture("Panel", screen.Transform, "panel.result", ResultPanelColor, Middle, Vector2.Zero, new Vector2(860, 800)).Transform;
+        UiParts.Text("Title", panel, title, 140, titleColor, Top, new Vector2(0, 140), new Vector2(820, 180));
+        UiParts.Text("Caption", panel, "Reward", 56, UiParts.White, Top, new Vector2(0, 280), new Vector2(600, 80));
+        var reward = UiParts.Picture("Reward", panel, "panel.reward", RewardPanelColor, Middle, new Vector2(0, 10), new Vector2(560, 160)).Transform;
         UiParts.Picture("Coin", reward, "coin", UiParts.White, Left, new Vector2(100, 0), new Vector2(112, 112));
         screen.txtCoin = UiParts.Text("TxtCoin", reward, "0", 100, CoinTextColor, Middle, new Vector2(60, 0), new Vector2(360, 140));
-        var collect = UiParts.Button("BtnCollectGold", panel, "button.collect", CollectColor, Bottom, new Vector2(0, -160), new Vector2(540, 170));
+        var collect = UiParts.ButtonFace("BtnCollectGold", panel, "button.collect", CollectColor, Bottom, new Vector2(0, -140), new Vector2(540, 170));
         UiParts.Text("Label", collect.Transform, "Collect", 84, UiParts.White, Middle, Vector2.Zero, new Vector2(520, 160));
         screen.btnCollectGold = collect;
         return screen;

@@ -22,17 +22,6 @@ public static class UiParts
         return go;
     }
 
-    /// <summary>Covers its parent.</summary>
-    public static GameObject Stretch(string name, Transform parent)
-    {
-        var go = GameObject.CreateUi(name, parent);
-        var rect = (RectTransform)go.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return go;
-    }
-
     /// <summary>A picture that lets the pointer through to what lies below.</summary>
     public static Image Picture(string name, Transform parent, string? sprite, Vector4 color, Vector2 anchor, Vector2 offset, Vector2 size)
     {
@@ -60,7 +49,7 @@ public static class UiParts
     }
 
     /// <summary>A button face: its picture takes the presses.</summary>
-    public static Button Button(string name, Transform parent, string sprite, Vector4 color, Vector2 anchor, Vector2 offset, Vector2 size)
+    public static Button ButtonFace(string name, Transform parent, string sprite, Vector4 color, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var go = Element(name, parent, anchor, offset, size);
         var image = go.AddComponent<Image>();

@@ -1,4 +1,8 @@
 using Mergefront.Bench;
+using Mergefront.Bench.Autoplay;
+
+if (args.Length > 0 && args[0].Equals("autoplay", StringComparison.OrdinalIgnoreCase))
+    return AutoplayCommand.Run(args[1..]);
 
 // A small harness of our own: each benchmark warms up, then reports the median frame time and the
 // bytes allocated per frame in steady state.
@@ -13,7 +17,7 @@ foreach (var name in chosen)
 {
     if (!benches.TryGetValue(name, out var create))
     {
-        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}");
+        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}, or autoplay [levels] [seed]");
         return 2;
     }
     using var bench = create();

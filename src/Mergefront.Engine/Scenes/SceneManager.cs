@@ -72,6 +72,8 @@ public sealed class SceneManager
         if (root.OwnScene == persistent) return;
         root.OwnScene?.RemoveRoot(root);
         persistent.AddRoot(root);
+        // An object kept while its scene was still being built would otherwise never wake.
+        root.RefreshActivation();
     }
 
     internal void ProcessPending()

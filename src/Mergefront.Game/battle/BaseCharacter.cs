@@ -21,7 +21,6 @@ public abstract class BaseCharacter : Behaviour
 
     public const float HitEffectSeconds = 1f;
     public const float DeathEffectSeconds = 0.75f;
-    public const int HitVibrationMilliseconds = 75;
 
     public static readonly int WalkingId = Animator.StringToHash("Walking");
     public static readonly int AttackId = Animator.StringToHash("Attack");
@@ -191,7 +190,7 @@ public abstract class BaseCharacter : Behaviour
     {
         BaseHealth = (int)Math.Max(int.MinValue, (long)BaseHealth - amount);
         BattleEffects.Play(FxHit, Transform.Position, Quaternion.Identity, HitEffectSeconds);
-        if (PlayerDataManager.GetVibrationSetting()) Runtime.Current.Vibration.Vibrate(HitVibrationMilliseconds);
+        SoundManager.Instance?.Vibrate();
         healthbar.UpdateHealthBar(BaseHealth, maxHealth);
         if (BaseHealth > 0 || isDead) return;
         isDead = true;
@@ -205,6 +204,7 @@ public abstract class BaseCharacter : Behaviour
         BattleEffects.Play(FxDead, Transform.Position, Quaternion.Identity, DeathEffectSeconds);
         ragdoll?.RagdollActive(true);
         animator.SetBool(DeadId, true);
+        SoundManager.Instance?.PlaySoundWeaponDie();
         LevelManagerMerge.Instance?.UnitDead(this);
     }
 

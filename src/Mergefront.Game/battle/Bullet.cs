@@ -12,6 +12,9 @@ public sealed class Bullet : Behaviour
     /// <summary>Seconds per <see cref="baseDistance"/> units of flight.</summary>
     public const float FlightSeconds = 0.3f;
 
+    /// <summary>Only the shots of this rank make a sound when they hit.</summary>
+    public const int HitSoundRank = 9;
+
     public BaseCharacter? target;
     public int baseDamge;
     public float dis;
@@ -19,6 +22,7 @@ public sealed class Bullet : Behaviour
 
     private Vector3 start;
     private bool dealsDamage;
+    private int rank;
     private Action arrive = null!;
 
     protected override void Awake() => arrive = Arrive;
@@ -27,6 +31,7 @@ public sealed class Bullet : Behaviour
     {
         baseDamge = damage;
         dealsDamage = true;
+        this.rank = rank;
         Fly(target, start);
     }
 
@@ -55,7 +60,11 @@ public sealed class Bullet : Behaviour
     private void Arrive()
     {
         // A target gone with its scene (a reload while the shot flew) is not there to be hit.
-        if (dealsDamage && target.IsAlive()) target!.TakeDamage(baseDamge);
+        if (dealsDamage && target.IsAlive())
+        {
+            target!.TakeDamage(baseDamge);
+            if (rank == HitSoundRank) SoundManager.Instance?.PlaySoundHitProjectile();
+        }
         Runtime.Current.Pool.Despawn(GameObject);
         Transform.Position = start;
     }

@@ -86,6 +86,7 @@ public sealed class DragMerge : Manager<DragMerge>
         startCharacter = fighter;
         oldPosition = fighter.PositionCharacter;
         SpawnPositionManagerMerge.Instance!.FreePos();
+        SoundManager.Instance?.PlaySoundOnGrab();
         fighter.animator.SetBool(BaseCharacter.LiftId, true);
     }
 
@@ -106,6 +107,7 @@ public sealed class DragMerge : Manager<DragMerge>
     private void Release(BaseCharacter fighter)
     {
         fighter.flagHasSelected = false;
+        SoundManager.Instance?.PlaySoundRelease();
         fighter.animator.SetBool(BaseCharacter.LiftId, false);
         SetCollider(fighter, true);
         EndDragCharacter();
@@ -151,6 +153,7 @@ public sealed class DragMerge : Manager<DragMerge>
             return;
         }
         MergeSuper(table, rank + 1, drop);
+        SoundManager.Instance?.PlaySoundMergeWeapon();
         RecordHighestRank(kind, rank);
         Remove(fighter);
         Remove(destinationCharacter!);

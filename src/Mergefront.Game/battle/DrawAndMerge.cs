@@ -127,9 +127,12 @@ public sealed class DrawAndMerge : Manager<DrawAndMerge>
         level = -1;
     }
 
-    /// <summary>A fighter of <paramref name="rank"/> from <paramref name="table"/> on <paramref name="cell"/>, with its merge effect.</summary>
-    public void MergeSuper(CharacterDatabaseSO table, int rank, Vector3 cell) =>
+    /// <summary>A fighter of <paramref name="rank"/> from <paramref name="table"/> on <paramref name="cell"/>, with its merge effect and sound.</summary>
+    public void MergeSuper(CharacterDatabaseSO table, int rank, Vector3 cell)
+    {
         MergeDone = BoardEffects.MergeSuper(manager, table, rank, cell, pfMergeDone);
+        SoundManager.Instance?.PlaySoundMergeWeapon();
+    }
 
     private void SetDrawPoints(Vector3[] points)
     {

@@ -236,6 +236,7 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
         if (guided)
         {
             Profile.AddGold(GuidedLossGold, GuidedLossReason);
+            SoundManager.Instance?.PlayFxSound(LevelResult.Lose);
             After(GuidedReloadSeconds, static () => GameManager.Instance?.LoadLevel(GameManager.NormalSceneIndex));
             return;
         }

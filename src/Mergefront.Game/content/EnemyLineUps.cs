@@ -4,24 +4,32 @@ namespace Mergefront.Game;
 
 /// <summary>The enemy line-up table: one line-up for every level from 1 to <see cref="LastKey"/>.</summary>
 /// <remarks>
-/// How the curve was chosen. A player who collects every win and buys without videos fields about one new
-/// fighter of each kind per level (a win pays roughly one purchase once prices climb), so rank 3 by level 10,
-/// rank 4 by 30 and rank 6 by 79; videos roughly double that. Merged ranks are worth about 3.5 times the rank
-/// below, so an enemy board of many fighters one or two ranks lower is an even match.
+/// How the curve was chosen: by playing it (the bench's autoplay) with a player who never watches a video,
+/// buys the cheaper fighter while gold and room allow and merges every pair. Count a board's worth as the
+/// rank-0 fighters merged into it (2^rank each): that player's worth grows by about two a level up to 20 and
+/// by about one and a half after, when a win pays roughly one purchase. A fight is won while the enemies are
+/// worth clearly less than the board and lost once they are worth about as much, so the table keeps them a
+/// little under the player and lets the fifth levels reach up to the edge.
 ///
-/// Levels 1 to 10 are written out: the first fights teach the board one fighter at a time.
+/// Levels 1 to 10 are written out: the first fights teach the board one fighter at a time. The slinger of
+/// level 1 beats the starting fighter alone, on purpose: the guided first fight is meant to be lost, and its
+/// consolation is what opens the guide's first purchase. With the ranged fighter the guide then hands out,
+/// the level is won.
 ///
-/// From level 11 a line-up has <see cref="FighterCount"/> fighters whose ranks add up to
-/// <see cref="RankSum"/>, shared out as evenly as whole ranks allow; the spare ranks go to the fighters at
-/// the head of the line (melee first, centre first). A third of the fighters are ranged and stand at the back.
-/// On every fifth level, where the reward is bigger, the front-centre fighter leads one rank up, taking the rank
-/// from the last ranged fighter.
+/// From level 11 a line-up has <see cref="FighterCount"/> fighters (three, one more every three levels, the
+/// full board from 36) whose ranks add up to <see cref="RankSum"/>, shared out as evenly as whole ranks allow;
+/// the spare ranks go to the fighters at the head of the line (melee first, centre first). A third of the
+/// fighters are ranged and stand at the back. On every fifth level, where the reward is bigger, the
+/// front-centre fighter leads one rank up, taking the rank from the last ranged fighter: these are the levels
+/// a player sometimes loses and wins on a retry. The enemy answers with numbers, not with higher ranks: its
+/// best fighter never outranks the best one that player has merged by then.
 ///
-/// From level 50 the board is full and the rank sum grows by one every two levels, 15 over the 30 reused keys:
-/// levels past 79 replay keys 50 to 79 with every rank raised by one per 30 levels, so key 50 with +1 is exactly
-/// the step after key 79 and the curve runs on without a jump at 80 or 110 (at 140 the ranged bonus drops back
-/// to a draw of 0 or 1, and from 170 the same 30 line-ups come round again). Below 50 the rank sum carries
-/// a small extra ((51 − L) ÷ 10) so the boards after the tutorial are not a walk-over; it fades out at level 50.
+/// The rank sum climbs by three every four levels until level 36, where it meets the late slope of one every
+/// two levels. Past 79 the rule replays keys 50 to 79 with every rank raised by one per 30 levels, so key 50
+/// with +1 is the step after key 79 and the slope runs on without a jump at 80 or 110 (at 140 the ranged bonus
+/// drops back to a draw of 0 or 1, and from 170 the same 30 line-ups come round again). On a full board that
+/// slope doubles the enemies' worth every 30 levels while the player's grows by a fixed amount a level, so
+/// past about level 70 the enemies pull ahead and the losses a player collects gold from come in longer runs.
 /// </remarks>
 public static class EnemyLineUps
 {
@@ -30,7 +38,7 @@ public static class EnemyLineUps
 
     private static readonly Fighter[][] firstLevels =
     [
-        /*  1 */ [M(0)],
+        /*  1 */ [R(0)],
         /*  2 */ [M(0), M(0)],
         /*  3 */ [M(0), M(0), R(0)],
         /*  4 */ [M(1), M(0), R(0)],
@@ -52,10 +60,10 @@ public static class EnemyLineUps
     }
 
     /// <summary>How many enemies a generated level fields.</summary>
-    internal static int FighterCount(int level) => Math.Min(FullBoard, 3 + level / 4);
+    internal static int FighterCount(int level) => Math.Min(FullBoard, 3 + level / 3);
 
     /// <summary>The sum of the ranks of a generated level's enemies.</summary>
-    internal static int RankSum(int level) => level / 2 + Math.Max(0, (51 - level) / 10);
+    internal static int RankSum(int level) => Math.Min(3 * level / 4 - 1, level / 2 + 8);
 
     private static Fighter[] Formula(int level)
     {

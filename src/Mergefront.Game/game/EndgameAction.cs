@@ -3,20 +3,23 @@ using Mergefront.Engine;
 namespace Mergefront.Game;
 
 /// <summary>
-/// Entering the end of a fight: the reward is computed and the result screen opens with it. A won normal
-/// level on every fifth display level offers the bonus level first.
+/// Entering the end of a fight: the result jingle plays, the reward is computed and the result screen opens
+/// with it. A won normal level on every fifth display level offers the bonus level first. Leaving cuts the jingle.
 /// </summary>
 public sealed class EndgameAction : VantorFSMAction
 {
     /// <summary>Wins in a row beyond this do not raise the reward.</summary>
     public const int MaxRewardedWinStreak = 10;
 
+    private LevelResult result;
+
     public EndgameAction(GameManager gameManager, FSMState owner) : base(gameManager, owner) { }
 
     public override void OnEnter()
     {
         int level = GameManager.DataLevel.DisplayLevel;
-        var result = LevelManager.Instance?.Result ?? LevelResult.NotDecided;
+        result = LevelManager.Instance?.Result ?? LevelResult.NotDecided;
+        SoundManager.Instance?.PlayFxSound(result);
         bool bonusScene = GameManager.IsBonusScene;
         if (level % 5 == 0 && result == LevelResult.Win && !bonusScene)
         {
@@ -28,7 +31,11 @@ public sealed class EndgameAction : VantorFSMAction
         ProcessWinLose(gold, result);
     }
 
-    public override void OnExit() => SetWinEffect(false);
+    public override void OnExit()
+    {
+        SoundManager.Instance?.StopSound(result);
+        SetWinEffect(false);
+    }
 
     /// <summary>
     /// The coin reward of a fight at <paramref name="displayLevel"/>, from the stored streaks and prices

@@ -1,8 +1,8 @@
 namespace Mergefront.Game;
 
 /// <summary>
-/// Entering the lobby: the lobby screen, then the line-ups on the board. The battle level supplies the
-/// line-ups through <see cref="ILobbyLineUps"/>; this action owns their order.
+/// Entering the lobby: the lobby screen and its music, then the line-ups on the board. The battle level
+/// supplies the line-ups through <see cref="ILobbyLineUps"/>; this action owns their order. Leaving fades the music out.
 /// </summary>
 public sealed class LobbyAction : VantorFSMAction
 {
@@ -14,6 +14,7 @@ public sealed class LobbyAction : VantorFSMAction
     public override void OnEnter()
     {
         GameManager.UiController.UIMainLevelMerge!.Show(true, true);
+        SoundManager.Instance?.PlayFxSound(GameSound.Lobby);
         if (LevelManager.Instance is not ILobbyLineUps lineUps) return;
         int level = GameManager.DataLevel.DisplayLevel;
         if (GameManager.IsBonusScene)
@@ -25,6 +26,8 @@ public sealed class LobbyAction : VantorFSMAction
         EnemyFormationByLevel(lineUps, level);
         lineUps.SaveDataEnemyRandom();
     }
+
+    public override void OnExit() => SoundManager.Instance?.StopSound(GameSound.Lobby);
 
     /// <summary>The starting fighter on level 1, then the enemies of the level: fresh, or the stored ones on a retry of a high level.</summary>
     public void EnemyFormationByLevel(ILobbyLineUps lineUps, int level)

@@ -177,19 +177,24 @@ public sealed class FighterTemplates
         rect.SizeDelta = Vector2.Zero;
     }
 
-    private static AnimatorController MeleeController() => Controller("Melee fighter", nameof(DealDamage.MeleeDealDamage));
+    private static AnimatorController MeleeController() =>
+        Controller("Melee fighter", new AnimationEvent(AttackEventTime, nameof(DealDamage.MeleeDealDamage)));
 
-    private static AnimatorController RangeController() => Controller("Ranged fighter", nameof(SpawnBullet.Spawn));
+    // One controller serves every rank, so the sound event asks for the shooter's own rank.
+    private static AnimatorController RangeController() =>
+        Controller("Ranged fighter", new AnimationEvent(AttackEventTime, nameof(SpawnBullet.Spawn)),
+            new AnimationEvent(AttackEventTime, nameof(SpawnBullet.SoundAttack), SpawnBullet.ShooterRank));
 
-    /// <summary>Idle, walk, attack, lift, victory and death; the attack clip raises <paramref name="attackEvent"/>.</summary>
-    private static AnimatorController Controller(string name, string attackEvent)
+    /// <summary>Idle, walk, attack, lift, victory and death; the attack clip raises <paramref name="attackEvents"/>.</summary>
+    private static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
     {
         var controller = new AnimatorController(name)
             .AddBool("Walking").AddTrigger("Attack").AddBool("Dead").AddBool("End").AddBool("Lift");
         var layer = controller.BaseLayer;
         var idle = layer.AddState("Idle", 1f, loop: true);
         var walk = layer.AddState("Walking", 0.8f, loop: true);
-        var attack = layer.AddState("Attacking", AttackClipSeconds).AddEvent(AttackEventTime, attackEvent);
+        var attack = layer.AddState("Attacking", AttackClipSeconds);
+        foreach (var attackEvent in attackEvents) attack.AddEvent(attackEvent);
         var lift = layer.AddState("Lifted", 0.6f, loop: true);
         var end = layer.AddState("Victory", 1.2f, loop: true);
         var dead = layer.AddState("Dead", 1f);

@@ -3,7 +3,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-/// <summary>Builds the main scene (build index 0): the controller, the player store, the screens and the shared effects.</summary>
+/// <summary>Builds the main scene (build index 0): the controller, the player store, the screens, the sound manager and the shared effects.</summary>
 public static class MainScene
 {
     // Canvases draw by sort order: the loading overlay over every screen, the splash over everything.
@@ -12,6 +12,9 @@ public static class MainScene
 
     private static readonly Vector4 OverlayColor = new(0.08f, 0.1f, 0.16f, 1f);
     private static readonly Vector4 BarColor = new(1f, 0.78f, 0.2f, 1f);
+    private static readonly Vector4 TrackColor = new(0.2f, 0.24f, 0.34f, 1f);
+    private static readonly Vector4 TitleColor = new(1f, 0.84f, 0.3f, 1f);
+    private static readonly Vector4 TaglineColor = new(0.82f, 0.88f, 1f, 1f);
 
     public static void Build(Scene scene, bool verbose)
     {
@@ -50,6 +53,10 @@ public static class MainScene
         uiController.Loading = loading;
         gameManager.uiController = uiController;
 
+        // A copy of the registered template, in the scene from the start so that the stored settings are
+        // applied on the first frame, before the lobby music starts; without one the template is used on demand.
+        EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current));
+
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
         effects.fxWin.SetActive(false);
@@ -64,6 +71,16 @@ public static class MainScene
         var splash = overlay.AddComponent<LoadingStartManager>();
         splash.group = overlay.AddComponent<CanvasGroup>();
 
+        AddLabel(overlay, "Title", "Mergefront", new Vector2(0.5f, 0.38f), 150, TitleColor);
+        AddLabel(overlay, "Tagline", "Merge. Fight. Conquer.", new Vector2(0.5f, 0.45f), 56, TaglineColor);
+
+        // The track is drawn first so the filling bar shows over it.
+        var track = GameObject.CreateUi("LoadingTrack", overlay.Transform);
+        var trackRect = (RectTransform)track.Transform;
+        trackRect.AnchorMin = trackRect.AnchorMax = new Vector2(0.5f, 0.8f);
+        trackRect.SizeDelta = new Vector2(736, 52);
+        track.AddComponent<Image>().Color = TrackColor;
+
         var bar = GameObject.CreateUi("LoadingBar", overlay.Transform);
         var rect = (RectTransform)bar.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.8f);
@@ -73,6 +90,20 @@ public static class MainScene
         image.FillMethod = ImageFillMethod.Horizontal;
         image.FillAmount = 0f;
         splash.imgLoading = image;
+    }
+
+    private static void AddLabel(GameObject parent, string name, string text, Vector2 anchor, float size, Vector4 color)
+    {
+        var go = GameObject.CreateUi(name, parent.Transform);
+        var rect = (RectTransform)go.Transform;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = new Vector2(1000, size * 1.4f);
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Outline = true;
+        label.RaycastTarget = false;
     }
 
     private static GameObject NewCanvas(string name, int sortOrder)

@@ -207,7 +207,7 @@ public sealed class DamageTests
         victim.TakeDamage(1);
 
         Assert.Equal(vibrations, battle.Runtime.Vibration.RequestCount - before);
-        if (vibrationOn) Assert.Equal(BaseCharacter.HitVibrationMilliseconds, battle.Runtime.Vibration.LastMilliseconds);
+        if (vibrationOn) Assert.Equal(SoundManager.VibrationMilliseconds, battle.Runtime.Vibration.LastMilliseconds);
     }
 
     [Fact]

@@ -37,10 +37,10 @@ public class EnemyLineUpsTests
     }
 
     [Fact]
-    public void Level_1_is_a_single_rank_0_melee_fighter()
+    public void Level_1_is_a_single_rank_0_ranged_fighter()
     {
         var only = Assert.Single(table.dataEnemyLevel[1]);
-        Assert.Equal((TypeAttack.Melee, 0), (only.TypeAttack, only.Rank));
+        Assert.Equal((TypeAttack.Range, 0), (only.TypeAttack, only.Rank));
     }
 
     [Fact]

@@ -170,6 +170,20 @@ public sealed class LifecycleTests : IDisposable
         Assert.NotNull(EngineObject.FindObjectOfType<Recorder>());
     }
 
+    [Fact]
+    public void AnObjectKeptWhileItsSceneIsBuiltStillWakes()
+    {
+        host.Runtime.Scenes.SetBuildList([new SceneDefinition("main", _ =>
+        {
+            var kept = new GameObject("kept");
+            kept.AddComponent<Recorder>().Tag = "kept";
+            EngineObject.DontDestroyOnLoad(kept);
+        })]);
+        host.Runtime.Scenes.LoadScene(0);
+        host.RunFrames(1);
+        Assert.Contains("kept.Start", Calls);
+    }
+
     private sealed class Waiter : Behaviour
     {
         public readonly List<string> Seen = new();

@@ -39,9 +39,6 @@ public sealed class SceneRenderer : IDisposable
         worldUi = new WorldUiRenderer(textures, looks);
     }
 
-    /// <summary>The view of the last frame drawn, when there was a camera.</summary>
-    public ViewProjection? LastView { get; private set; }
-
     /// <summary>Draws the scene; the labels of world canvases are left in <paramref name="labels"/> for the UI pass.</summary>
     public void Draw(Runtime runtime, int width, int height, List<WorldLabel> labels)
     {
@@ -50,11 +47,9 @@ public sealed class SceneRenderer : IDisposable
         var camera = Camera.Main;
         var look = Themes.Look(FindTheme() ?? GroundTheme.Grass);
         DrawSky(camera, look, width, height);
-        LastView = null;
         if (camera == null) return;
 
         var view = ViewProjection.Of(camera, width, height);
-        LastView = view;
         Begin(view);
         SetLight(look);
         float time = (float)runtime.Time.GameTime;

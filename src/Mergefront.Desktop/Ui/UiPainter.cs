@@ -134,7 +134,7 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
         }
         Raylib.DrawRectangleRounded(inner, 1f, Segments, c);
         var shine = inner with { Y = inner.Y + inner.Height * 0.12f, Height = inner.Height * 0.3f };
-        Raylib.DrawRectangleRounded(Inset(shine, 0f), 1f, Segments, Immediate.WithAlpha(Paint.Shade(c, 1.35f), 0.7f));
+        Raylib.DrawRectangleRounded(shine, 1f, Segments, Immediate.WithAlpha(Paint.Shade(c, 1.35f), 0.7f));
     }
 
     private static void DrawSector(Rectangle r, Image image, Color c)

@@ -17,9 +17,6 @@ public sealed class UiRenderer(TextPainter text, UiPainter painter)
 {
     private readonly List<UiDrawItem> items = new();
 
-    /// <summary>The draw list of the last frame drawn (screen canvases, pixels).</summary>
-    public IReadOnlyList<UiDrawItem> LastItems => items;
-
     public void Draw(UiSystem ui, IReadOnlyList<WorldLabel> worldLabels)
     {
         for (int i = 0; i < worldLabels.Count; i++) DrawWorldLabel(worldLabels[i]);

@@ -18,7 +18,8 @@ public static class PropModels
         var b = new MeshBuilder();
         const float bevel = 0.12f;
         b.Box(At(new Vector3(0f, -TileThickness * 0.5f - 0.04f, 0f), new Vector3(TileWidth, TileThickness - 0.08f, TileDepth)), Dark);
-        b.Box(At(new Vector3(0f, -0.06f, 0f), new Vector3(TileWidth - bevel, 0.12f, TileDepth - bevel)), Mid);
+        // The bevel ring stops just under the light top so the two never fight for the same depth.
+        b.Box(At(new Vector3(0f, -0.07f, 0f), new Vector3(TileWidth - bevel, 0.1f, TileDepth - bevel)), Mid);
         b.Box(At(new Vector3(0f, -0.04f, 0f), new Vector3(TileWidth - bevel * 2f, 0.08f, TileDepth - bevel * 2f)), Light);
         return b.Build();
     }

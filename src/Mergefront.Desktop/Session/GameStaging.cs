@@ -67,8 +67,14 @@ internal sealed class StagingDirector : Behaviour
             Destroy(GameObject);
             return;
         }
-        game.StartLevel();
-        level.ButtonFight();
+        // Press Fight as the player does, so the lobby hides as well.
+        var lobby = game.UiController.UIMainLevelMerge;
+        if (lobby != null) lobby.OnClickBtnFight();
+        else
+        {
+            game.StartLevel();
+            level.ButtonFight();
+        }
         Destroy(GameObject);
     }
 }

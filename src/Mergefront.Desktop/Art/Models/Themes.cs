@@ -27,7 +27,7 @@ public static class Themes
     {
         GroundTheme.Desert => new(Rgb(120, 190, 240), Rgb(250, 222, 170), Rgb(228, 196, 132), Rgb(212, 172, 110),
             Rgb(190, 200, 220), Rgb(150, 120, 90)),
-        GroundTheme.Snow => new(Rgb(130, 170, 220), Rgb(226, 238, 250), Rgb(236, 242, 250), Rgb(210, 222, 238),
+        GroundTheme.Snow => new(Rgb(130, 170, 220), Rgb(226, 238, 250), Rgb(158, 178, 206), Rgb(138, 158, 190),
             Rgb(200, 210, 235), Rgb(140, 150, 170)),
         GroundTheme.Volcanic => new(Rgb(60, 30, 40), Rgb(220, 110, 60), Rgb(84, 70, 70), Rgb(62, 52, 54),
             Rgb(170, 120, 120), Rgb(120, 60, 40)),

@@ -13,6 +13,7 @@ public sealed class BattleFrameBench : FrameBench
     private const int Toughness = 1_000_000_000;
 
     private readonly HeadlessHost host = new(new RuntimeOptions { Seed = 1 });
+    private long damageBefore;
 
     public BattleFrameBench()
     {
@@ -46,6 +47,25 @@ public sealed class BattleFrameBench : FrameBench
     public override void Frame() => host.Runtime.Step(HeadlessHost.DefaultFrameTime);
 
     public override void Dispose() => host.Dispose();
+
+    public override void BeforeMeasure() => damageBefore = DamageTaken();
+
+    public override string After()
+    {
+        var manager = LevelManagerMerge.Instance!;
+        return $" (still standing: {Standing(manager.team1Character)} v {Standing(manager.team2Character)}, " +
+               $"{DamageTaken() - damageBefore:N0} damage dealt while measured)";
+    }
+
+    private static long DamageTaken()
+    {
+        var manager = LevelManagerMerge.Instance!;
+        long taken = 0;
+        foreach (var fighter in manager.team1Character.Concat(manager.team2Character)) taken += Toughness - (long)fighter.BaseHealth;
+        return taken;
+    }
+
+    private static int Standing(List<BaseCharacter> team) => team.Count(f => !f.isDead);
 
     private static void Toughen(BaseCharacter fighter) => fighter.BaseHealth = Toughness;
 }

@@ -20,7 +20,6 @@ foreach (var name in chosen)
         Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}, or autoplay [levels] [seed]");
         return 2;
     }
-    using var bench = create();
-    Console.WriteLine(FrameBench.Measure(bench));
+    Console.WriteLine(FrameBench.Measure(create));
 }
 return 0;

@@ -17,25 +17,27 @@ public sealed class XServerFixture : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         if (Tools.Find("Xvfb") is { } path)
         {
-            for (int n = 140; n < 240 && Display == null; n++)
+            // Xvfb picks a free display itself and writes its number to stdout: fixtures of classes that
+            // run in parallel would otherwise race for the same number and share (and kill) one server.
+            var p = Process.Start(new ProcessStartInfo(path, ["-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp"])
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-                var p = Process.Start(new ProcessStartInfo(path, [$":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp"])
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                })!;
-                if (WaitForSocket(n, p))
-                {
-                    xvfb = p;
-                    Display = $":{n}";
-                    OwnServer = true;
-                }
-                else if (!p.HasExited)
-                {
-                    p.Kill();
-                    p.WaitForExit();
-                }
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n) && WaitForSocket(n, p))
+            {
+                xvfb = p;
+                Display = $":{n}";
+                OwnServer = true;
+            }
+            else
+            {
+                if (!p.HasExited) p.Kill();
+                p.WaitForExit();
+                p.Dispose();
             }
         }
         Display ??= Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;

@@ -1,3 +1,4 @@
+using Mergefront.Desktop.Platform;
 using Mergefront.Engine;
 
 namespace Mergefront.Desktop.Audio;
@@ -5,6 +6,15 @@ namespace Mergefront.Desktop.Audio;
 public static class AudioOutputs
 {
     /// <summary>The Raylib output when an audio device is ready, else the silent one.</summary>
-    public static IAudioOutput Open(SoundBank bank, EngineLog log) =>
-        (IAudioOutput?)RaylibAudioOutput.TryOpen(bank, log) ?? new SilentAudioOutput(bank.Clips.Select(c => c.Id));
+    public static IAudioOutput Open(SoundBank bank, EngineLog log)
+    {
+        if (!AudioPreflight.MayHaveAudio())
+        {
+            log.Warning("No sound server or sound card found; the game runs without sound.");
+            return Silent(bank);
+        }
+        return (IAudioOutput?)RaylibAudioOutput.TryOpen(bank, log) ?? Silent(bank);
+    }
+
+    private static SilentAudioOutput Silent(SoundBank bank) => new(bank.Clips.Select(c => c.Id));
 }

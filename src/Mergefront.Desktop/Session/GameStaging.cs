@@ -23,7 +23,24 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight) PlayerDataManager.SetDataMineLineUp(FullBoard(level));
+        if (options.Scene is StartScene.Lobby or StartScene.Fight) StageBoard(FullBoard(level), level);
+    }
+
+    /// <summary>Stores the board with the purchase counts, prices, gold and rank records a player who built it would have.</summary>
+    private static void StageBoard(DataLineUp board, int level)
+    {
+        PlayerDataManager.SetDataMineLineUp(board);
+        int melee = 10 + 2 * level, range = 5 + level;
+        PlayerDataManager.SetNumberBaseMeleeCharacter(melee);
+        PlayerDataManager.SetNumberBaseRangeCharacter(range);
+        PlayerDataManager.SetGoldMelee(FighterPrices.NextGoldPrice(melee, 0));
+        PlayerDataManager.SetGoldRange(FighterPrices.NextGoldPrice(range, 0));
+        PlayerDataManager.SetGold(3 * FighterPrices.NextGoldPrice(melee, 0));
+        foreach (var fighter in board.ListCharater)
+        {
+            if (fighter.TypeAttack == TypeAttack.Melee) PlayerDataManager.SetHighestRankMelee(Math.Max(PlayerDataManager.GetHighestRankMelee(), fighter.Rank));
+            else PlayerDataManager.SetHighestRankRange(Math.Max(PlayerDataManager.GetHighestRankRange(), fighter.Rank));
+        }
     }
 
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>

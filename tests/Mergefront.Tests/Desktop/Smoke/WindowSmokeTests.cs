@@ -156,7 +156,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
             x.ChildEnvironment(new Dictionary<string, string?> { ["HOME"] = home, ["PULSE_SERVER"] = "none" }));
 
         Assert.True(result.ExitCode == 0, result.Stderr);
-        Assert.DoesNotContain("No audio device", result.Stderr);
+        Assert.DoesNotContain("without sound", result.Stderr);
         Assert.DoesNotContain("could not be loaded", result.Stderr);
         Assert.Matches(@"Sound set: \d+ clips generated in \d+ ms\.", result.Stderr);
     }

@@ -108,7 +108,7 @@ internal static class ShowcaseStage
         body.AddComponent<ShowcaseStrike>().Fighter = fighter;
 
         float height = FighterModels.Get(kind, rank).Height;
-        var bar = WorldCanvas("HealthBar", root.Transform, new Vector3(0f, height + 0.45f, 0f), new Vector2(120f, 18f));
+        var bar = FighterTemplates.WorldCanvas("HealthBar", root.Transform, new Vector3(0f, height + 0.45f, 0f), new Vector2(120f, 18f));
         var frame = UiRect("Frame", bar.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         frame.AddComponent<Image>().Sprite = team == Team.Team2 ? "bar.enemy.frame" : "bar.frame";
         var fillObject = UiRect("Fill", frame.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -117,7 +117,7 @@ internal static class ShowcaseStage
         fill.FillMethod = ImageFillMethod.Horizontal;
         bar.SetActive(barShown);
 
-        var power = WorldCanvas("Power", root.Transform, new Vector3(0f, height + (barShown ? 1f : 0.55f), 0f), new Vector2(80f, 60f));
+        var power = FighterTemplates.WorldCanvas("Power", root.Transform, new Vector3(0f, height + (barShown ? 1f : 0.55f), 0f), new Vector2(80f, 60f));
         var label = power.AddComponent<Label>();
         label.Text = (rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.FontSize = 52f;
@@ -125,17 +125,6 @@ internal static class ShowcaseStage
 
         fighter.Setup(kind, rank, team, animator, bar, fill);
         return fighter;
-    }
-
-    private static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
-    {
-        var go = GameObject.CreateUi(name, parent);
-        go.AddComponent<Canvas>().WorldSpace = true;
-        var rect = (RectTransform)go.Transform;
-        rect.SizeDelta = size;
-        rect.LocalPosition = localPosition;
-        rect.LocalScale = new Vector3(0.01f);
-        return go;
     }
 
     /// <summary>A screen canvas at the reference size, fitted into the window and centred.</summary>

@@ -158,7 +158,8 @@ public sealed class FighterTemplates
         return label;
     }
 
-    private static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    /// <summary>A world-space canvas over a fighter, sized in canvas units at a hundredth of a world unit each.</summary>
+    public static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
     {
         var go = GameObject.CreateUi(name, parent);
         go.AddComponent<Canvas>().WorldSpace = true;

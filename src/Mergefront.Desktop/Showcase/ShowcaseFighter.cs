@@ -38,12 +38,8 @@ internal sealed class ShowcaseFighter : Behaviour
 
     protected override void LateUpdate()
     {
-        // As the game's bars do: turned away from the camera in its vertical plane, so it reads from above.
         if (bar == null || !bar.ActiveSelf || Camera.Main is not { } camera) return;
-        var here = bar.Transform.Position;
-        var eye = camera.Transform.Position;
-        var along = new Vector3(0f, here.Y - eye.Y, here.Z - eye.Z);
-        if (along.LengthSquared() > 1e-8f) bar.Transform.Rotation = MathUtil.LookRotation(along);
+        HealthBar.FaceAwayFrom(bar.Transform, camera.Transform.Position);
     }
 }
 

@@ -66,30 +66,15 @@ internal static class ShowcaseStage
         }
     }
 
+    /// <summary>The battle fighters' controller, with a way back to idle from death and victory: the showcase replays its fight.</summary>
     public static AnimatorController FighterController()
     {
-        var controller = new AnimatorController("Showcase fighter")
-            .AddBool("Walking").AddTrigger("Attack").AddBool("Dead").AddBool("End").AddBool("Lift");
-        var layer = controller.BaseLayer;
-        var idle = layer.AddState("Idle", 1f, loop: true);
-        var walk = layer.AddState("Walk", 0.8f, loop: true);
-        var attack = layer.AddState("Attack", 0.6f).AddEvent(0.5f, nameof(ShowcaseStrike.OnShowcaseStrike));
-        var lift = layer.AddState("Lift", 0.6f, loop: true);
-        var end = layer.AddState("End", 1.2f, loop: true);
-        var dead = layer.AddState("Dead", 1f);
-        layer.AddAnyStateTransition(dead).WhenTrue("Dead").CanTransitionToSelf = false;
-        dead.AddTransition(idle).WhenFalse("Dead");
-        idle.AddTransition(end).WhenTrue("End");
-        walk.AddTransition(end).WhenTrue("End");
-        end.AddTransition(idle).WhenFalse("End");
-        idle.AddTransition(attack).WhenTrigger("Attack");
-        walk.AddTransition(attack).WhenTrigger("Attack");
-        attack.AddTransition(walk).WhenTrue("Walking").AfterExitTime();
-        attack.AddTransition(idle).AfterExitTime();
-        idle.AddTransition(lift).WhenTrue("Lift");
-        lift.AddTransition(idle).WhenFalse("Lift");
-        idle.AddTransition(walk).WhenTrue("Walking");
-        walk.AddTransition(idle).WhenFalse("Walking");
+        var controller = FighterTemplates.Controller("Showcase fighter",
+            new AnimationEvent(FighterTemplates.AttackEventTime, nameof(ShowcaseStrike.OnShowcaseStrike)));
+        var states = controller.BaseLayer.States;
+        AnimatorState Named(string name) => states.First(state => state.Name == name);
+        Named("Dead").AddTransition(Named("Idle")).WhenFalse("Dead");
+        Named("Victory").AddTransition(Named("Idle")).WhenFalse("End");
         return controller;
     }
 

@@ -17,10 +17,14 @@ public sealed class HealthBar : Behaviour
 
     protected override void Update()
     {
-        if (!eye.IsAlive()) return;
-        var here = Transform.Position;
-        var camera = eye!.Position;
-        var along = new Vector3(0f, here.Y - camera.Y, here.Z - camera.Z);
-        if (along.LengthSquared() > 1e-12f) Transform.Rotation = MathUtil.LookRotation(along);
+        if (eye.IsAlive()) FaceAwayFrom(Transform, eye!.Position);
+    }
+
+    /// <summary>Turns a bar away from the eye in the eye's vertical plane, so it reads from above.</summary>
+    public static void FaceAwayFrom(Transform bar, Vector3 eye)
+    {
+        var here = bar.Position;
+        var along = new Vector3(0f, here.Y - eye.Y, here.Z - eye.Z);
+        if (along.LengthSquared() > 1e-12f) bar.Rotation = MathUtil.LookRotation(along);
     }
 }

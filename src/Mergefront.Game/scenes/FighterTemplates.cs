@@ -187,7 +187,7 @@ public sealed class FighterTemplates
             new AnimationEvent(AttackEventTime, nameof(SpawnBullet.SoundAttack), SpawnBullet.ShooterRank));
 
     /// <summary>Idle, walk, attack, lift, victory and death; the attack clip raises <paramref name="attackEvents"/>.</summary>
-    private static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
+    public static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
     {
         var controller = new AnimatorController(name)
             .AddBool("Walking").AddTrigger("Attack").AddBool("Dead").AddBool("End").AddBool("Lift");

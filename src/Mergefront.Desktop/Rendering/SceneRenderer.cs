@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mergefront.Desktop.Art;
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 using Mergefront.Game;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 using Raylib_cs;
 using Image = Mergefront.Engine.Image;

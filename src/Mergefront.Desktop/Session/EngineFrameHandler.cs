@@ -1,7 +1,7 @@
 using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 
 namespace Mergefront.Desktop.Session;

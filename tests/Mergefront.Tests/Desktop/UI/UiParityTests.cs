@@ -1,10 +1,10 @@
 using System.Numerics;
 using Mergefront.Desktop;
 using Mergefront.Desktop.Showcase;
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 
-namespace Mergefront.Tests.Desktop.Ui;
+namespace Mergefront.Tests.Desktop.UI;
 
 /// <summary>The pointer hits what is painted: the painter's shapes and the engine's hit test agree point by point.</summary>
 [Collection("Runtime")]

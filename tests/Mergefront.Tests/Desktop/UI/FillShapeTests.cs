@@ -1,8 +1,8 @@
 using System.Numerics;
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 
-namespace Mergefront.Tests.Desktop.Ui;
+namespace Mergefront.Tests.Desktop.UI;
 
 public class FillShapeTests
 {

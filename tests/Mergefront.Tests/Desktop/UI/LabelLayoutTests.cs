@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mergefront.Desktop.Text;
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 
-namespace Mergefront.Tests.Desktop.Ui;
+namespace Mergefront.Tests.Desktop.UI;
 
 public class LabelLayoutTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mergefront.Desktop.Ui;
+namespace Mergefront.Desktop.UI;
 
 public enum SpriteLook
 {

@@ -4,7 +4,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Raylib_cs;
 
-namespace Mergefront.Desktop.Ui;
+namespace Mergefront.Desktop.UI;
 
 /// <summary>
 /// The pictures that are textures: the fighter icons, rendered from the models at start-up. Looked up by

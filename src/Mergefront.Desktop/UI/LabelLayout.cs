@@ -2,7 +2,7 @@ using System.Numerics;
 using Mergefront.Desktop.Text;
 using Mergefront.Engine;
 
-namespace Mergefront.Desktop.Ui;
+namespace Mergefront.Desktop.UI;
 
 /// <summary>Where a label's text goes in its rectangle, and how small it must get to fit.</summary>
 public static class LabelLayout

@@ -5,7 +5,7 @@ using Mergefront.Engine;
 using Raylib_cs;
 using Image = Mergefront.Engine.Image;
 
-namespace Mergefront.Desktop.Ui;
+namespace Mergefront.Desktop.UI;
 
 /// <summary>
 /// The UI pass: the rank labels of world canvases first (they belong to the scene), then every screen

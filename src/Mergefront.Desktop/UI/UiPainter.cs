@@ -5,7 +5,7 @@ using Mergefront.Engine;
 using Raylib_cs;
 using Image = Mergefront.Engine.Image;
 
-namespace Mergefront.Desktop.Ui;
+namespace Mergefront.Desktop.UI;
 
 /// <summary>How a button under an image is showing.</summary>
 public enum ButtonState { None, Normal, Pressed, Disabled }

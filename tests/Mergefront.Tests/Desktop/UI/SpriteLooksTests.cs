@@ -1,6 +1,6 @@
-using Mergefront.Desktop.Ui;
+using Mergefront.Desktop.UI;
 
-namespace Mergefront.Tests.Desktop.Ui;
+namespace Mergefront.Tests.Desktop.UI;
 
 public class SpriteLooksTests
 {

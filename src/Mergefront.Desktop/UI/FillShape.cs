@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mergefront.Engine;
 
-namespace Mergefront.Desktop.Ui;
+namespace Mergefront.Desktop.UI;
 
 /// <summary>
 /// The part of an image's rectangle a fill shows, as a polygon in the rectangle's own frame (y down)

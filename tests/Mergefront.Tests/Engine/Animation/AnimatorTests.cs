@@ -71,7 +71,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AttackTriggerPlaysTheAttackHitsOnceAtItsTimeAndReturnsToIdle()
+    public void Attack_trigger_plays_the_attack_hits_once_at_its_time_and_returns_to_idle()
     {
         var animator = NewAnimator(FighterController());
         var damage = animator.GameObject.AddComponent<DealDamage>();
@@ -97,7 +97,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TriggerResetBeforeTheAnimatorRunsStartsNoAttack()
+    public void Trigger_reset_before_the_animator_runs_starts_no_attack()
     {
         var animator = NewAnimator(FighterController());
         host.RunFrames(1);
@@ -108,7 +108,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnusedTriggerWaitsUntilATransitionCanTakeIt()
+    public void Unused_trigger_waits_until_a_transition_can_take_it()
     {
         var animator = NewAnimator(FighterController());
         host.RunFrames(1);
@@ -123,7 +123,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void BoolParametersSwitchStatesBothWays()
+    public void Bool_parameters_switch_states_both_ways()
     {
         var animator = NewAnimator(FighterController());
         host.RunFrames(1);
@@ -139,7 +139,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(0.25f)]
     [InlineData(0.5f)]
     [InlineData(0.9f)]
-    public void LoopingStateRaisesItsEventInEveryLoop(float eventTime)
+    public void Looping_state_raises_its_event_in_every_loop(float eventTime)
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Idle", 0.2f, loop: true).AddEvent(eventTime, nameof(SpawnBullet.Spawn));
@@ -151,7 +151,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EventArgumentsReachTheMatchingOverload()
+    public void Event_arguments_reach_the_matching_overload()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Shoot", 1f)
@@ -166,7 +166,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EventReachesEveryComponentWithTheMethodAndOnlyOnTheAnimatorsObject()
+    public void Event_reaches_every_component_with_the_method_and_only_on_the_animators_object()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Hit", 1f).AddEvent(0f, nameof(DealDamage.MeleeDealDamage));
@@ -181,7 +181,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EventWithoutReceiverIsReportedOnceAndPlayGoesOn()
+    public void Event_without_receiver_is_reported_once_and_play_goes_on()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Idle", 0.1f, loop: true).AddEvent(0.5f, "Nobody");
@@ -192,7 +192,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void DisabledAnimatorStandsStillRaisesNothingAndRestartsFromDefaultsWhenEnabled()
+    public void Disabled_animator_stands_still_raises_nothing_and_restarts_from_defaults_when_enabled()
     {
         var animator = NewAnimator(FighterController());
         var damage = animator.GameObject.AddComponent<DealDamage>();
@@ -215,7 +215,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void KeptStateSurvivesDisabling()
+    public void Kept_state_survives_disabling()
     {
         var animator = NewAnimator(FighterController());
         animator.KeepStateOnDisable = true;
@@ -229,7 +229,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EventThatDisablesTheAnimatorStopsTheRestOfTheFrame()
+    public void Event_that_disables_the_animator_stops_the_rest_of_the_frame()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Die", 1f).AddEvent(0f, nameof(Ragdoll.Fall)).AddEvent(0f, nameof(DealDamage.MeleeDealDamage));
@@ -247,7 +247,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void StateBehavioursHearEnterWithLengthThenUpdatesThenExitAndMachineExit()
+    public void State_behaviours_hear_enter_with_length_then_updates_then_exit_and_machine_exit()
     {
         var controller = new AnimatorController().AddTrigger("Go");
         var a = controller.BaseLayer.AddState("A", 0.5f, loop: true).AddBehaviour<Recording>(r => r.Tag = "A");
@@ -273,7 +273,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EachCopyOfATemplateHasItsOwnParametersAndBehaviours()
+    public void Each_copy_of_a_template_has_its_own_parameters_and_behaviours()
     {
         var controller = new AnimatorController().AddBool("Walking");
         controller.BaseLayer.AddState("Idle", 1f, loop: true).AddBehaviour<Recording>(r => r.Tag = "idle");
@@ -290,7 +290,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void LayerWeightsStartFromTheControllerAreClampedAndGateEvents()
+    public void Layer_weights_start_from_the_controller_are_clamped_and_gate_events()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Idle", 1f, loop: true);
@@ -319,7 +319,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void IntegerParameterSelectsAVariant()
+    public void Integer_parameter_selects_a_variant()
     {
         var controller = new AnimatorController().AddInteger("Variant");
         var idle = controller.BaseLayer.AddState("Idle", 1f, loop: true);
@@ -336,7 +336,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnscaledAnimatorPlaysWhileTheGameIsPaused()
+    public void Unscaled_animator_plays_while_the_game_is_paused()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Show", 1f);
@@ -351,7 +351,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void OneShotStateHoldsItsLastPoseForDrawing()
+    public void One_shot_state_holds_its_last_pose_for_drawing()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Dead", 0.5f);
@@ -365,7 +365,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void BadReferencesAreReportedAndIgnored()
+    public void Bad_references_are_reported_and_ignored()
     {
         var controller = new AnimatorController("broken").AddBool("Walking");
         var idle = controller.BaseLayer.AddState("Idle", 1f, loop: true);
@@ -383,7 +383,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnimatorWithoutControllerAnswersDefaults()
+    public void Animator_without_controller_answers_defaults()
     {
         var animator = new GameObject("empty").AddComponent<Animator>();
         animator.SetTrigger("Attack");
@@ -394,7 +394,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EditingTheControllerRestartsItsAnimators()
+    public void Editing_the_controller_restarts_its_animators()
     {
         var controller = new AnimatorController();
         controller.BaseLayer.AddState("Idle", 1f, loop: true);

@@ -34,7 +34,7 @@ public sealed class AudioServiceTests : IDisposable
     private static AudioSource NewSource(string name = "fx") => new GameObject(name).AddComponent<AudioSource>();
 
     [Fact]
-    public void OneShotsAreQueuedAndHandedOverInOrderOnTheNextFrame()
+    public void One_shots_are_queued_and_handed_over_in_order_on_the_next_frame()
     {
         var fx = NewSource();
         fx.PlayOneShot(jingle);
@@ -50,7 +50,7 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void MutedAndGroupedSourcesMixAtTheirEffectiveVolume()
+    public void Muted_and_grouped_sources_mix_at_their_effective_volume()
     {
         var group = new AudioMixerGroup("effects") { Volume = 0.5f };
         var fx = NewSource();
@@ -73,7 +73,7 @@ public sealed class AudioServiceTests : IDisposable
     [InlineData(-1f, 0f)]
     [InlineData(2f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void VolumeStaysBetweenZeroAndOne(float set, float expected)
+    public void Volume_stays_between_zero_and_one(float set, float expected)
     {
         var fx = NewSource();
         fx.Volume = set;
@@ -81,7 +81,7 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void AClipThatDoesNotLoopStopsPlayingAfterItsLengthInRealTime()
+    public void A_clip_that_does_not_loop_stops_playing_after_its_length_in_real_time()
     {
         var fx = NewSource();
         fx.Clip = jingle;
@@ -95,7 +95,7 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void ALoopingClipPlaysUntilStoppedAndStoppingCutsTheSource()
+    public void A_looping_clip_plays_until_stopped_and_stopping_cuts_the_source()
     {
         var music = NewSource("music");
         music.Clip = track;
@@ -113,7 +113,7 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void DisablingASourceStopsItAndDestroyingItReleasesIt()
+    public void Disabling_a_source_stops_it_and_destroying_it_releases_it()
     {
         var music = NewSource("music");
         music.Clip = track;
@@ -132,7 +132,7 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void ACopyOfAPlayingSourceStartsSilentWithItsOwnId()
+    public void A_copy_of_a_playing_source_starts_silent_with_its_own_id()
     {
         var music = NewSource("music");
         music.Clip = track;
@@ -145,7 +145,7 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void KillingAFadeWithoutCompletingItKeepsTheSourcePlaying()
+    public void Killing_a_fade_without_completing_it_keeps_the_source_playing()
     {
         var music = NewSource("music");
         music.Clip = track;

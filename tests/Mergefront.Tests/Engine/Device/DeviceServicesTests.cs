@@ -33,7 +33,7 @@ public sealed class DeviceServicesTests : IDisposable
     [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=com.example.game", "https://play.example.com/store/apps/details?id=com.example.game")]
     [InlineData("HTTP://Example.org/a b", "http://example.org/a%20b")]
-    public void WebLinksGoToTheLauncherNormalised(string url, string expected)
+    public void Web_links_go_to_the_launcher_normalised(string url, string expected)
     {
         var launched = new List<string>();
         host.Runtime.Urls.Launcher = launched.Add;
@@ -42,7 +42,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void AFailingLauncherIsLoggedNotThrown()
+    public void A_failing_launcher_is_logged_not_thrown()
     {
         host.Runtime.Urls.Launcher = _ => throw new InvalidOperationException("no browser");
         Assert.False(host.Runtime.Urls.Open("https://example.org/"));
@@ -50,7 +50,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void ReachabilityCanBeFixedForTests()
+    public void Reachability_can_be_fixed_for_tests()
     {
         var network = host.Runtime.Network;
         network.Override = false;
@@ -60,7 +60,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void PackagesAreNotInstalledUnlessMarked()
+    public void Packages_are_not_installed_unless_marked()
     {
         var packages = host.Runtime.Packages;
         Assert.False(packages.IsInstalled("com.example.other"));
@@ -72,7 +72,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void VibrationRequestsAreCountedAndAnnounced()
+    public void Vibration_requests_are_counted_and_announced()
     {
         var heard = new List<int>();
         var vibration = host.Runtime.Vibration;
@@ -98,7 +98,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void AGivenDataDirectoryIsUsedAsIs()
+    public void A_given_data_directory_is_used_as_is()
     {
         var dir = Path.Combine(Path.GetTempPath(), $"mergefront-data-{Guid.NewGuid():N}");
         using var custom = new HeadlessHost(new RuntimeOptions { DataDirectory = dir, ThrowOnError = true });

@@ -39,7 +39,7 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public void AFailedConnectionComesBackAsAFailureOnTheMainThread()
+    public void A_failed_connection_comes_back_as_a_failure_on_the_main_thread()
     {
         HttpResult? seen = null;
         int thread = -1;
@@ -63,7 +63,7 @@ public sealed class HttpServiceTests : IDisposable
     [InlineData("not a url")]
     [InlineData("ftp://example.org/file")]
     [InlineData("")]
-    public void UnusableUrlsFailWithoutThrowing(string url)
+    public void Unusable_urls_fail_without_throwing(string url)
     {
         var request = Http.GetBytes(url);
         RunUntilDone(request);
@@ -71,7 +71,7 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public void ARequestThatGetsNoAnswerTimesOut()
+    public void A_request_that_gets_no_answer_times_out()
     {
         var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
@@ -88,7 +88,7 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public void ACancelledRequestNeverCallsBack()
+    public void A_cancelled_request_never_calls_back()
     {
         bool called = false;
         var request = Http.GetText($"http://127.0.0.1:{ClosedPort()}/", _ => called = true);
@@ -99,7 +99,7 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task GetTextAndFormPostReachAServer()
+    public async Task Get_text_and_form_post_reach_a_server()
     {
         int port = ClosedPort();
         using var server = new HttpListener();
@@ -151,7 +151,7 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public void FileUrlsAreReadAsBytes()
+    public void File_urls_are_read_as_bytes()
     {
         var path = Path.Combine(Path.GetTempPath(), $"mergefront-http-{Guid.NewGuid():N}.bin");
         File.WriteAllBytes(path, [1, 2, 3]);

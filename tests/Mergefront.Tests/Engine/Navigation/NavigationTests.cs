@@ -24,7 +24,7 @@ public sealed class NavigationTests : IDisposable
     [InlineData(1f)]
     [InlineData(2f)]
     [InlineData(0.5f)]
-    public void AgentWalksAtItsSpeedInGameTimeAndKeepsItsHeight(float timeScale)
+    public void Agent_walks_at_its_speed_in_game_time_and_keeps_its_height(float timeScale)
     {
         host.Runtime.Time.TimeScale = timeScale;
         var agent = Agent("walker", new Vector3(0, 1, 0));
@@ -42,7 +42,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void WithAccelerationTheAgentRampsUpAndBrakesWithoutOvershooting()
+    public void With_acceleration_the_agent_ramps_up_and_brakes_without_overshooting()
     {
         var agent = Agent("walker", Vector3.Zero, acceleration: 8f);
         agent.SetDestination(new Vector3(0, 0, 7));
@@ -62,7 +62,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void StoppingDistanceEndsTheWalkShortOfTheDestination()
+    public void Stopping_distance_ends_the_walk_short_of_the_destination()
     {
         var agent = Agent("walker", Vector3.Zero, acceleration: 8f);
         agent.StoppingDistance = 1.5f;
@@ -73,7 +73,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void StoppedAgentHoldsItsGroundAndWalksOnWhenResumed()
+    public void Stopped_agent_holds_its_ground_and_walks_on_when_resumed()
     {
         var agent = Agent("walker", Vector3.Zero);
         agent.SetDestination(new Vector3(10, 0, 0));
@@ -89,7 +89,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void DisabledAgentNeitherMovesNorTakesADestinationAndStartsAfreshWhenEnabled()
+    public void Disabled_agent_neither_moves_nor_takes_a_destination_and_starts_afresh_when_enabled()
     {
         var agent = Agent("walker", Vector3.Zero);
         agent.SetDestination(new Vector3(10, 0, 0));
@@ -112,7 +112,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void WarpPlacesTheAgentAndForgetsItsDestination()
+    public void Warp_places_the_agent_and_forgets_its_destination()
     {
         var agent = Agent("walker", Vector3.Zero);
         agent.SetDestination(new Vector3(10, 0, 0));
@@ -124,7 +124,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void AgentTurnsToFaceTheWayItWalksAtItsAngularSpeed()
+    public void Agent_turns_to_face_the_way_it_walks_at_its_angular_speed()
     {
         var agent = Agent("walker", Vector3.Zero);
         agent.SetDestination(new Vector3(100, 0, 0));
@@ -142,7 +142,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void AgentsHeadingForOnePointEndUpSideBySide()
+    public void Agents_heading_for_one_point_end_up_side_by_side()
     {
         var a = Agent("a", new Vector3(-3, 0, 0), acceleration: 8f);
         var b = Agent("b", new Vector3(3, 0, 0), acceleration: 8f);
@@ -162,7 +162,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void WalkerGoesRoundStandingAgentsWithoutShovingThem()
+    public void Walker_goes_round_standing_agents_without_shoving_them()
     {
         var standing = Agent("standing", new Vector3(0, 0, 5));
         var arrived = Agent("arrived", new Vector3(3, 0, 5.3f));
@@ -188,7 +188,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void AgentsOnTheSamePointPartWhenTheyWalk()
+    public void Agents_on_the_same_point_part_when_they_walk()
     {
         var a = Agent("a", Vector3.Zero);
         var b = Agent("b", Vector3.Zero);
@@ -199,7 +199,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void NothingMovesWhileTheGameIsPaused()
+    public void Nothing_moves_while_the_game_is_paused()
     {
         var agent = Agent("walker", Vector3.Zero);
         agent.SetDestination(new Vector3(10, 0, 0));

@@ -51,7 +51,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void HooksRunInOrderAndComponentCreatedDuringUpdateStartsNextFrame()
+    public void Hooks_run_in_order_and_component_created_during_update_starts_next_frame()
     {
         var a = new GameObject("a").AddComponent<Recorder>();
         a.Tag = "a";
@@ -72,7 +72,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectsGetNoCallsUntilActivated()
+    public void Inactive_objects_get_no_calls_until_activated()
     {
         var go = new GameObject("off");
         go.SetActive(false);
@@ -89,7 +89,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyAtEndOfFrameNowAndAfterDelay()
+    public void Destroy_at_end_of_frame_now_and_after_delay()
     {
         var late = new GameObject("late").AddComponent<Recorder>();
         var now = new GameObject("now").AddComponent<Recorder>();
@@ -109,7 +109,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void TemplateStaysDormantAndCopiesRemapInternalReferences()
+    public void Template_stays_dormant_and_copies_remap_internal_references()
     {
         var template = GameObject.CreateTemplate("fighter");
         var child = new GameObject("body", template.Transform);
@@ -134,7 +134,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AsyncLoadCompletesOnALaterFrameAndUnloadDestroys()
+    public void Async_load_completes_on_a_later_frame_and_unload_destroys()
     {
         var op = host.Runtime.Scenes.LoadSceneAsync(1);
         Assert.False(op.IsDone);
@@ -157,7 +157,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void KeptObjectsSurviveUnloadOfTheirScene()
+    public void Kept_objects_survive_unload_of_their_scene()
     {
         host.Runtime.Scenes.LoadSceneAsync(1);
         host.RunFrames(1);
@@ -171,7 +171,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectKeptWhileItsSceneIsBuiltStillWakes()
+    public void An_object_kept_while_its_scene_is_built_still_wakes()
     {
         host.Runtime.Scenes.SetBuildList([new SceneDefinition("main", _ =>
         {
@@ -200,7 +200,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void TimeScaleZeroHoldsScaledWaitsButNotUnscaledOnes()
+    public void Time_scale_zero_holds_scaled_waits_but_not_unscaled_ones()
     {
         var w = new GameObject("w").AddComponent<Waiter>();
         host.RunFrames(1);
@@ -227,7 +227,7 @@ public sealed class LifecycleTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AWaitFiresOnTheFrameItsTimeIsReachedDespiteFloatFrameTimes(bool unscaled)
+    public void A_wait_fires_on_the_frame_its_time_is_reached_despite_float_frame_times(bool unscaled)
     {
         host.FrameTime = 0.02f;
         int firedAt = -1;
@@ -238,7 +238,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisablingStopsCoroutinesAndCancelAllStopsWaits()
+    public void Disabling_stops_coroutines_and_cancel_all_stops_waits()
     {
         var w = new GameObject("w").AddComponent<Waiter>();
         w.StartCoroutine(w.Routine());
@@ -252,7 +252,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void StaticSlotForgetsValuesOfAnEndedRuntime()
+    public void Static_slot_forgets_values_of_an_ended_runtime()
     {
         var slot = new StaticSlot<string> { Value = "kept" };
         Assert.Equal("kept", slot.Value);

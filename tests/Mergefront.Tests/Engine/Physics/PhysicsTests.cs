@@ -21,7 +21,7 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void RayHitsTheNearestOfTwoBoxesWhateverTheirOrder()
+    public void Ray_hits_the_nearest_of_two_boxes_whatever_their_order()
     {
         var far = Box("far", new Vector3(0, 0, 10));
         var near = Box("near", new Vector3(0, 0, 5));
@@ -70,7 +70,7 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void ReenabledColliderIsHitAgainAndAKinematicBodyStillCounts()
+    public void Reenabled_collider_is_hit_again_and_a_kinematic_body_still_counts()
     {
         var near = Box("near", new Vector3(0, 0, 5));
         var body = near.GameObject.AddComponent<Rigidbody>();
@@ -88,14 +88,14 @@ public sealed class PhysicsTests : IDisposable
     [InlineData(4.5f, true)]
     [InlineData(4.4f, false)]
     [InlineData(-1f, false)]
-    public void MaxDistanceLimitsTheRay(float maxDistance, bool hits)
+    public void Max_distance_limits_the_ray(float maxDistance, bool hits)
     {
         Box("box", new Vector3(0, 0, 5));
         Assert.Equal(hits, Physics.Raycast(AlongZ, out _, maxDistance));
     }
 
     [Fact]
-    public void RayStartingInsideAColliderPassesOutOfIt()
+    public void Ray_starting_inside_a_collider_passes_out_of_it()
     {
         Box("around", Vector3.Zero, new Vector3(4, 4, 4));
         var ahead = Box("ahead", new Vector3(0, 0, 10));
@@ -104,7 +104,7 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void RayWithoutDirectionHitsNothing()
+    public void Ray_without_direction_hits_nothing()
     {
         Box("box", new Vector3(0, 0, 5));
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
@@ -130,7 +130,7 @@ public sealed class PhysicsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShapeRays))]
-    public void RaysMeetTurnedAndScaledShapesWhereTheGeometrySays(string row, Vector3 origin, Vector3 direction, float? expected)
+    public void Rays_meet_turned_and_scaled_shapes_where_the_geometry_says(string row, Vector3 origin, Vector3 direction, float? expected)
     {
         BuildShapes();
         bool hit = Physics.Raycast(new Ray(origin, direction), out var info);
@@ -144,7 +144,7 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void RayMeetsTheSideOfAnUprightCapsuleAndItsRoundedCap()
+    public void Ray_meets_the_side_of_an_upright_capsule_and_its_rounded_cap()
     {
         var capsule = new GameObject("capsule").AddComponent<CapsuleCollider>();
         capsule.Transform.Position = new Vector3(0, 0, 5);
@@ -187,7 +187,7 @@ public sealed class PhysicsTests : IDisposable
     [InlineData(2.0f, true)]
     [InlineData(2.5f, true)]
     [InlineData(1.85f, false)]
-    public void SphereAboveACellFindsABoxWhoseTopIsWithinItsRadius(float top, bool found)
+    public void Sphere_above_a_cell_finds_a_box_whose_top_is_within_its_radius(float top, bool found)
     {
         // A unit box standing on the cell, its top at the given height.
         Box("fighter", new Vector3(0, top - 0.5f, 1));
@@ -197,7 +197,7 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void SphereOverlapMeasuresTurnedBoxesSpheresAndCapsulesByTheirSurface()
+    public void Sphere_overlap_measures_turned_boxes_spheres_and_capsules_by_their_surface()
     {
         var turned = Box("turned", new Vector3(0, 1.5f, 1));
         turned.Transform.Rotation = MathUtil.FromEuler(0, 0, 45);
@@ -218,7 +218,7 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void NonAllocatingOverlapFillsUpToTheArrayLength()
+    public void Non_allocating_overlap_fills_up_to_the_array_length()
     {
         var a = Box("a", new Vector3(0, 0, 0));
         var b = Box("b", new Vector3(0.5f, 0, 0));

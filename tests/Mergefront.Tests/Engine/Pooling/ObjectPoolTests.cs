@@ -40,7 +40,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ADespawnedCopyComesBackAndWakesAgainAtItsNewPlace()
+    public void A_despawned_copy_comes_back_and_wakes_again_at_its_new_place()
     {
         var first = Pool.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity);
         var fx = first.GetComponent<Effect>()!;
@@ -61,7 +61,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void SpawningAComponentTemplateGivesThatComponentOfTheCopy()
+    public void Spawning_a_component_template_gives_that_component_of_the_copy()
     {
         var effect = template.GetComponent<Effect>()!;
         var parent = new GameObject("board").Transform;
@@ -72,7 +72,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void DelayedDespawnWaitsForGameTimeAndASpawnInBetweenCancelsIt()
+    public void Delayed_despawn_waits_for_game_time_and_a_spawn_in_between_cancels_it()
     {
         var fx = Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         Pool.Despawn(fx, 1f);
@@ -94,7 +94,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void TheEarlierOfTwoDelayedDespawnsWins()
+    public void The_earlier_of_two_delayed_despawns_wins()
     {
         var fx = Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         Pool.Despawn(fx, 0.5f);
@@ -104,7 +104,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void DespawningTwiceIsHarmlessAndDespawningAStrangerDestroysItWithAWarning()
+    public void Despawning_twice_is_harmless_and_despawning_a_stranger_destroys_it_with_a_warning()
     {
         var fx = Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         Pool.Despawn(fx);
@@ -127,7 +127,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void PrewarmedCopiesStayAsleepUntilSpawned()
+    public void Prewarmed_copies_stay_asleep_until_spawned()
     {
         Pool.Prewarm(template, 3);
         Pool.Prewarm(template, 2);
@@ -140,7 +140,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void WaitingCopiesSurviveASceneUnloadAndCopiesDestroyedWithTheSceneLeaveThePool()
+    public void Waiting_copies_survive_a_scene_unload_and_copies_destroyed_with_the_scene_leave_the_pool()
     {
         host.Runtime.Scenes.LoadSceneAsync(1);
         host.RunFrames(1);
@@ -164,7 +164,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void SpawningKeepsTheScaleACopyWasLeftWith()
+    public void Spawning_keeps_the_scale_a_copy_was_left_with()
     {
         var fx = Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         fx.Transform.LocalScale *= 2f;

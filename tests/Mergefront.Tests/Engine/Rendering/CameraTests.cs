@@ -33,7 +33,7 @@ public sealed class CameraTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void ScreenPointAtItsDepthLeadsBackToTheWorldPoint(string row, Vector3 position, Vector3 euler, Vector3 world)
+    public void Screen_point_at_its_depth_leads_back_to_the_world_point(string row, Vector3 position, Vector3 euler, Vector3 world)
     {
         var camera = MakeCamera(position, euler);
         var screen = camera.WorldToScreenPoint(world);
@@ -45,7 +45,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void RayThroughTheScreenCentreGoesAlongForwardFromTheNearPlane()
+    public void Ray_through_the_screen_centre_goes_along_forward_from_the_near_plane()
     {
         var camera = MakeCamera(new Vector3(0, 14, -9), new Vector3(55, 10, 0));
         camera.NearClipPlane = 0.5f;
@@ -55,7 +55,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void RightAndUpOfTheCameraShowRightAndHighOnTheScreen()
+    public void Right_and_up_of_the_camera_show_right_and_high_on_the_screen()
     {
         var camera = MakeCamera(new Vector3(0, 14, -9), new Vector3(55, 30, 0));
         var t = camera.Transform;
@@ -71,7 +71,7 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData(60f, 1080, 1920)]
     [InlineData(40f, 1280, 720)]
-    public void VerticalFieldOfViewSpansTheScreenHeightAndAspectTheWidth(float fieldOfView, int width, int height)
+    public void Vertical_field_of_view_spans_the_screen_height_and_aspect_the_width(float fieldOfView, int width, int height)
     {
         host.ScreenSize = new Vector2(width, height);
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero, fieldOfView);
@@ -85,7 +85,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void MainIsTheFirstEnabledTaggedCameraElseTheFirstEnabled()
+    public void Main_is_the_first_enabled_tagged_camera_else_the_first_enabled()
     {
         Assert.Null(Camera.Main);
         var pose = MakeCamera(Vector3.Zero, Vector3.Zero, name: "pose");
@@ -101,7 +101,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void FieldOfViewStaysWithinWhatAPerspectiveCanShow()
+    public void Field_of_view_stays_within_what_a_perspective_can_show()
     {
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
         camera.FieldOfView = 0f;
@@ -111,7 +111,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void PointerOverABoxOnTheBoardPicksItThroughTheMainCamera()
+    public void Pointer_over_a_box_on_the_board_picks_it_through_the_main_camera()
     {
         var camera = MakeCamera(new Vector3(0, 14, -9), new Vector3(55, 0, 0));
         camera.TaggedMain = true;
@@ -127,7 +127,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ScreenSizeNeverDropsToZero()
+    public void Screen_size_never_drops_to_zero()
     {
         Screen.Width = 0;
         Screen.Height = -5;

@@ -22,7 +22,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void PropertyBlockRecoloursOneRendererAndLeavesTheSharedMaterial()
+    public void Property_block_recolours_one_renderer_and_leaves_the_shared_material()
     {
         var tinted = Renderer("tinted");
         var other = Renderer("other");
@@ -44,7 +44,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void AskingForTheMaterialCopiesItOnceForThatRendererOnly()
+    public void Asking_for_the_material_copies_it_once_for_that_renderer_only()
     {
         var own = Renderer("own");
         var other = Renderer("other");
@@ -65,7 +65,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void MaterialsCopiesEverySlotAndAnEmptySlotStaysEmpty()
+    public void Materials_copies_every_slot_and_an_empty_slot_stays_empty()
     {
         var second = new Material("trim");
         var renderer = Renderer("two slots");
@@ -79,7 +79,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void CopyOfARendererHasItsOwnBlockAndMakesItsOwnMaterialCopy()
+    public void Copy_of_a_renderer_has_its_own_block_and_makes_its_own_material_copy()
     {
         var source = Renderer("source");
         source.SetColor("_BaseColor", Red);
@@ -98,7 +98,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void RendererWithoutMaterialDrawsInItsOwnColour()
+    public void Renderer_without_material_draws_in_its_own_colour()
     {
         var renderer = new GameObject("plain").AddComponent<MeshRenderer>();
         renderer.Color = Blue;
@@ -107,7 +107,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void MaterialCopyKeepsFloatsAndOffsetsApart()
+    public void Material_copy_keeps_floats_and_offsets_apart()
     {
         shared.SetFloat("_Cutoff", 0.9f);
         shared.Texture = "ground.grass";
@@ -120,7 +120,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void LinePointsFollowTheCountAndAStrayIndexIsReportedNotThrown()
+    public void Line_points_follow_the_count_and_a_stray_index_is_reported_not_thrown()
     {
         var line = new GameObject("chain").AddComponent<LineRenderer>();
         line.PositionCount = 3;
@@ -139,7 +139,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void BurstPlaysWhenEnabledAndStopsAfterItsDurationOfGameTime()
+    public void Burst_plays_when_enabled_and_stops_after_its_duration_of_game_time()
     {
         host.Runtime.Time.TimeScale = 0.5f;
         var burst = new GameObject("merge fx").AddComponent<ParticleBurst>();
@@ -158,7 +158,7 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
-    public void BurstStopsWhenToldOrDeactivatedAndALoopPlaysOn()
+    public void Burst_stops_when_told_or_deactivated_and_a_loop_plays_on()
     {
         var burst = new GameObject("summon").AddComponent<ParticleBurst>();
         burst.Loop = true;

@@ -77,7 +77,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void LineUpIsWrittenExactlyAndReadsBackEqual()
+    public void Line_up_is_written_exactly_and_reads_back_equal()
     {
         Assert.Equal(LineUpJson, JsonFields.ToJson(TwoFighters()));
 
@@ -88,14 +88,14 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void EmptyLineUpIsAnEmptyArrayAndReadsBackAsAListWithoutFighters()
+    public void Empty_line_up_is_an_empty_array_and_reads_back_as_a_list_without_fighters()
     {
         Assert.Equal("{\"ListCharater\":[]}", JsonFields.ToJson(new DataLineUp()));
         Assert.Empty(ReadBack<DataLineUp>("{\"ListCharater\":[]}").ListCharater);
     }
 
     [Fact]
-    public void EnumKeyedDictionaryOfRecordsRoundTripsWithTheSmallestInteger()
+    public void Enum_keyed_dictionary_of_records_round_trips_with_the_smallest_integer()
     {
         const string json = "{\"Normal\":{\"levelType\":0,\"currentLevel\":1,\"maxLevel\":-2147483648}}";
         var counters = new Dictionary<Kind, Counter> { [Kind.Normal] = new Counter() };
@@ -107,7 +107,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void FieldsComeBeforePropertiesAndReadOnlyOrSkippedMembersAreNotRead()
+    public void Fields_come_before_properties_and_read_only_or_skipped_members_are_not_read()
     {
         const string json = "{\"levelType\":0,\"displayLevel\":4,\"isKeyCollected\":false,"
             + "\"levelTypesIndex\":{\"Normal\":{\"levelType\":0,\"currentLevel\":2,\"maxLevel\":2}},"
@@ -144,7 +144,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void ManyFloatsAndDoublesRoundTripExactly()
+    public void Many_floats_and_doubles_round_trip_exactly()
     {
         var random = new Random(7);
         for (var i = 0; i < 2000; i++)
@@ -163,7 +163,7 @@ public class JsonFieldsTests
     [InlineData("de-DE")] // decimal comma
     [InlineData("sv-SE")] // minus sign U+2212
     [InlineData("ar-SA")]
-    public void TextIsTheSameWhateverTheCulture(string culture)
+    public void Text_is_the_same_whatever_the_culture(string culture)
     {
         var mixed = new Mixed { size = new Vector2(-1.25f, 3f), big = -5_000_000_000, precise = -0.1, samples = [-0.5f] };
         mixed.byNumber[-3] = "a";
@@ -185,7 +185,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void MixedShapesRoundTrip()
+    public void Mixed_shapes_round_trip()
     {
         var mixed = new Mixed
         {
@@ -213,7 +213,7 @@ public class JsonFieldsTests
     }
 
     [Fact]
-    public void UnknownMembersAreIgnoredAndMissingOnesKeepTheirDefaults()
+    public void Unknown_members_are_ignored_and_missing_ones_keep_their_defaults()
     {
         var read = ReadBack<Mixed>("{\"extra\":{\"deep\":[1,2,{}]},\"big\":3,\"counters\":null,\"maybe\":null}");
         Assert.Equal(3, read.big);
@@ -253,14 +253,14 @@ public class JsonFieldsTests
     [Theory]
     [InlineData("{\"Unknown\":{}}", "$.Unknown")]
     [InlineData("{\"normal\":{}}", "$.normal")] // names are case-sensitive
-    public void EnumKeysMustBeNames(string json, string reason)
+    public void Enum_keys_must_be_names(string json, string reason)
     {
         Assert.False(JsonFields.TryFromJson<Dictionary<Kind, Counter>>(json, out _, out var error));
         Assert.Contains(reason, error);
     }
 
     [Fact]
-    public void RecordsWithoutAJsonFormAreAFaultOfTheCode()
+    public void Records_without_a_json_form_are_a_fault_of_the_code()
     {
         Assert.Throws<NotSupportedException>(() => JsonFields.ToJson(new Stamped()));
         var loop = new Node();

@@ -40,7 +40,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FileBacked))]
-    public void AbsentKeysGiveTheDefaults(bool fileBacked)
+    public void Absent_keys_give_the_defaults(bool fileBacked)
     {
         var store = Create(fileBacked);
         Assert.False(store.HasKey("GOLD"));
@@ -53,7 +53,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FileBacked))]
-    public void KeysShareOneNamespaceAndAWrongTypeGetterGivesItsDefault(bool fileBacked)
+    public void Keys_share_one_namespace_and_a_wrong_type_getter_gives_its_default(bool fileBacked)
     {
         var store = Create(fileBacked);
         store.SetInt("k", 5);
@@ -71,7 +71,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopenExactly()
+    public void Values_survive_reopen_exactly()
     {
         var store = Open();
         store.SetInt("min", int.MinValue);
@@ -103,7 +103,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryChangeIsOnDiskAtOnceAndThePreviousVersionIsKept()
+    public void Every_change_is_on_disk_at_once_and_the_previous_version_is_kept()
     {
         var store = Open();
         store.SetInt("GOLD", 100);
@@ -147,7 +147,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void AnUnreadableFileIsRecoveredFromThePreviousCopy(string damage)
+    public void An_unreadable_file_is_recovered_from_the_previous_copy(string damage)
     {
         var store = Open();
         store.SetInt("GOLD", 100);
@@ -173,7 +173,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void WhenBothCopiesAreUnreadableTheStoreStartsEmptyAndKeepsThem(string damage)
+    public void When_both_copies_are_unreadable_the_store_starts_empty_and_keeps_them(string damage)
     {
         var store = Open();
         store.SetInt("GOLD", 100);
@@ -198,7 +198,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AMissingMainFileIsRestoredFromThePreviousCopy()
+    public void A_missing_main_file_is_restored_from_the_previous_copy()
     {
         var store = Open();
         store.SetInt("WinStreak", 3);
@@ -213,7 +213,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStoreOnTheSameFolderIsRefusedUntilTheFirstCloses()
+    public void A_second_store_on_the_same_folder_is_refused_until_the_first_closes()
     {
         var first = Open();
         first.SetInt("GOLD", 1);
@@ -228,7 +228,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheDataFolderIsCreatedWhenMissing()
+    public void The_data_folder_is_created_when_missing()
     {
         var nested = Path.Combine(folder.Path, "a", "Mergefront");
         var store = Open(nested);
@@ -238,7 +238,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedIsReportedAsUnavailable()
+    public void A_folder_that_cannot_be_created_is_reported_as_unavailable()
     {
         File.WriteAllText(folder.File("plain-file"), "");
         var refused = Assert.Throws<StoreUnavailableException>(() => Open(Path.Combine(folder.File("plain-file"), "data")));
@@ -246,7 +246,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnUnpairedSurrogateDoesNotSpoilTheFile()
+    public void An_unpaired_surrogate_does_not_spoil_the_file()
     {
         var store = Open();
         store.SetString("name", "a\uD800b");
@@ -259,7 +259,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ChangesAfterCloseAreNotWrittenAndSaySo()
+    public void Changes_after_close_are_not_written_and_say_so()
     {
         var store = Open();
         store.SetInt("GOLD", 1);

@@ -12,7 +12,7 @@ public sealed class StoreCrashTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void KilledWriterLeavesItsLastOrNextToLastCompleteWrite()
+    public void Killed_writer_leaves_its_last_or_next_to_last_complete_write()
     {
         var random = new Random(20240611);
         var reported = 0;

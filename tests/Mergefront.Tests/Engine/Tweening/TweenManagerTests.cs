@@ -22,7 +22,7 @@ public sealed class TweenManagerTests : IDisposable
     private static Transform NewObject(string name = "thing") => new GameObject(name).Transform;
 
     [Fact]
-    public void KillWithoutCompletingLeavesTheValueAndSkipsTheCallback()
+    public void Kill_without_completing_leaves_the_value_and_skips_the_callback()
     {
         var t = NewObject();
         bool completed = false;
@@ -44,7 +44,7 @@ public sealed class TweenManagerTests : IDisposable
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(-1)]
-    public void KillWithCompletionJumpsToTheEndAndCompletesOnce(int loops)
+    public void Kill_with_completion_jumps_to_the_end_and_completes_once(int loops)
     {
         var t = NewObject();
         int completed = 0;
@@ -60,7 +60,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void ScaledTweensFreezeAtTimeScaleZeroWhileUnscaledOnesRun()
+    public void Scaled_tweens_freeze_at_time_scale_zero_while_unscaled_ones_run()
     {
         float scaled = 0f, unscaled = 0f;
         Tweens.To(() => scaled, v => scaled = v, 1f, 0.5f);
@@ -77,7 +77,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void ATweenEndsItsDurationAfterItWasMadeLikeAScheduledWait()
+    public void A_tween_ends_its_duration_after_it_was_made_like_a_scheduled_wait()
     {
         var t = NewObject();
         int tweenFrame = 0, waitFrame = 0;
@@ -96,7 +96,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void DelayHoldsTheStartValueUntilItHasPassed()
+    public void Delay_holds_the_start_value_until_it_has_passed()
     {
         var t = NewObject();
         t.Position = new Vector3(1, 0, 0);
@@ -113,7 +113,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void RestartLoopsRunFromTheStartEachTimeAndCountEveryLoop()
+    public void Restart_loops_run_from_the_start_each_time_and_count_every_loop()
     {
         float value = 0f;
         var seen = new List<float>();
@@ -131,7 +131,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void YoyoLoopsGoBackAndEndAtTheStartAfterAnEvenCount()
+    public void Yoyo_loops_go_back_and_end_at_the_start_after_an_even_count()
     {
         float value = 0f;
         var tween = Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
@@ -145,7 +145,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void EndlessLoopsNeverComplete()
+    public void Endless_loops_never_complete()
     {
         float value = 0f;
         bool completed = false;
@@ -156,7 +156,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void SequencePlaysInOrderAndLaterStepsStartWhereEarlierOnesEnded()
+    public void Sequence_plays_in_order_and_later_steps_start_where_earlier_ones_ended()
     {
         var coin = NewObject("coin");
         var log = new List<string>();
@@ -180,7 +180,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void SequenceRestartLoopsReplayTheChildrenFromTheirFirstStartValues()
+    public void Sequence_restart_loops_replay_the_children_from_their_first_start_values()
     {
         var t = NewObject();
         int callbacks = 0;
@@ -198,7 +198,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedTargetStopsTheTweenSilently()
+    public void Destroyed_target_stops_the_tween_silently()
     {
         var t = NewObject();
         bool completed = false;
@@ -214,7 +214,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void ChildOfASequenceWithADestroyedTargetIsSkippedAndTheSequenceGoesOn()
+    public void Child_of_a_sequence_with_a_destroyed_target_is_skipped_and_the_sequence_goes_on()
     {
         var doomed = NewObject("doomed");
         var kept = NewObject("kept");
@@ -233,7 +233,7 @@ public sealed class TweenManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -251,14 +251,14 @@ public sealed class TweenManagerTests : IDisposable
     public void EaseMidpoints(Ease ease, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 4);
 
     [Fact]
-    public void OvershootingEasesGoBeyondTheEnd()
+    public void Overshooting_eases_go_beyond_the_end()
     {
         Assert.Contains(Enumerable.Range(1, 99), i => Easing.Evaluate(Ease.OutBack, i / 100f) > 1f);
         Assert.Contains(Enumerable.Range(1, 99), i => Easing.Evaluate(Ease.OutElastic, i / 100f) > 1f);
     }
 
     [Fact]
-    public void TheDefaultEaseIsOutQuad()
+    public void The_default_ease_is_out_quad()
     {
         float value = 0f;
         Tweens.To(() => value, v => value = v, 1f, 1f);
@@ -267,7 +267,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void AHandleToAFinishedTweenCannotTouchTheTweenThatReusesItsObject()
+    public void A_handle_to_a_finished_tween_cannot_touch_the_tween_that_reuses_its_object()
     {
         float a = 0f, b = 0f;
         var first = Tweens.To(() => a, v => a = v, 1f, 0.1f);
@@ -284,7 +284,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void ACounterKeptAliveCountsInWholeNumbersAndRestartsWithNewValues()
+    public void A_counter_kept_alive_counts_in_whole_numbers_and_restarts_with_new_values()
     {
         int shown = 0;
         var written = new List<int>();
@@ -303,7 +303,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void PauseHoldsATweenAndPlayResumesIt()
+    public void Pause_holds_a_tween_and_play_resumes_it()
     {
         float value = 0f;
         var tween = Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
@@ -320,7 +320,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void RewindShowsTheStartAndRestartPlaysAgain()
+    public void Rewind_shows_the_start_and_restart_plays_again()
     {
         var hand = NewObject("hand");
         var tween = hand.DoMove(new Vector3(0, 0, 2), 2f).SetEase(Ease.Linear).SetLoops(-1);
@@ -337,7 +337,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void KillByTargetOrIdStopsOnlyThoseTweens()
+    public void Kill_by_target_or_id_stops_only_those_tweens()
     {
         var music = new GameObject("music").AddComponent<AudioSource>();
         var other = NewObject();
@@ -361,7 +361,7 @@ public sealed class TweenManagerTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
-    public void PunchSwingsAroundTheRestValueAndSettlesThere(float elasticity)
+    public void Punch_swings_around_the_rest_value_and_settles_there(float elasticity)
     {
         var label = NewObject("label");
         var scales = new List<float>();
@@ -377,7 +377,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void PathRunsThroughTheWaypointsAtConstantSpeed()
+    public void Path_runs_through_the_waypoints_at_constant_speed()
     {
         var hand = NewObject("hand");
         hand.DoPath([new Vector3(1, 0, 0), new Vector3(1, 0, 1)], 2f).SetEase(Ease.Linear);
@@ -390,7 +390,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void RotationBeyond360TurnsAWholeWayRoundWhileFastTakesTheShortWay()
+    public void Rotation_beyond360_turns_a_whole_way_round_while_fast_takes_the_short_way()
     {
         var wheel = NewObject("wheel");
         var turner = NewObject("turner");
@@ -406,7 +406,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void SequencesRefuseChildrenThatCannotBePlaced()
+    public void Sequences_refuse_children_that_cannot_be_placed()
     {
         float v = 0f;
         var endless = Tweens.To(() => v, x => v = x, 1f, 1f).SetLoops(-1);
@@ -421,7 +421,7 @@ public sealed class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void CapacityPrefillsThePoolAndGrowingPastItIsReportedOnce()
+    public void Capacity_prefills_the_pool_and_growing_past_it_is_reported_once()
     {
         Tweens.SetCapacity(2, 1);
         float v = 0f;

@@ -22,7 +22,7 @@ public sealed class UiLayoutTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void AnchorsPivotPositionAndSizePlaceTheRectangle(string row, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+    public void Anchors_pivot_position_and_size_place_the_rectangle(string row, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
         Vector2 anchoredPosition, Vector2 sizeDelta, UiRect expected)
     {
         var geometry = UiLayout.Child(Parent, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, Vector2.One, 0f);
@@ -30,7 +30,7 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
-    public void ScaleAndTurnHappenAboutThePivot()
+    public void Scale_and_turn_happen_about_the_pivot()
     {
         var scaled = UiLayout.Child(Parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), new(50, 20), new(2, 3), 0f);
         AssertRect(new UiRect(100, 100, 100, 60), scaled.Bounds, "scaled from its top-left pivot");
@@ -49,7 +49,7 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
-    public void ChildrenFollowTheirParentsScale()
+    public void Children_follow_their_parents_scale()
     {
         var panel = UiLayout.Child(Parent, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 400), new(0.5f, 0.5f), 0f);
         var corner = UiLayout.Child(panel, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), Vector2.One, 0f);
@@ -58,7 +58,7 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
-    public void CollapsedOrNegativeRectanglesContainNothing()
+    public void Collapsed_or_negative_rectangles_contain_nothing()
     {
         var collapsed = UiLayout.Child(Parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100, 100), Vector2.Zero, 0f);
         Assert.False(collapsed.Contains(Vector2.Zero));
@@ -91,7 +91,7 @@ public sealed class UiLayoutTests
     [Theory]
     [InlineData(0f, 1280, 720, 1080f / 1280f)]
     [InlineData(1f, 1280, 720, 1920f / 720f)]
-    public void MatchChoosesWhichWindowSideTheCanvasFollows(float match, float width, float height, float unitsPerPixel)
+    public void Match_chooses_which_window_side_the_canvas_follows(float match, float width, float height, float unitsPerPixel)
     {
         var scaling = CanvasScaling.Compute(new(width, height), Canvas.DefaultReferenceResolution, CanvasScaleMode.ScaleWithScreenSize, match);
         Assert.Equal(unitsPerPixel, 1f / scaling.Scale, 4);

@@ -47,7 +47,7 @@ public sealed class UiSystemTests : IDisposable
     private static readonly Vector2 Middle = Pixel(540, 960);
 
     [Fact]
-    public void TapOnAButtonClicksItOnceOnRelease()
+    public void Tap_on_a_button_clicks_it_once_on_release()
     {
         var button = NewButton("fight", root);
         Assert.Equal(new UiRect(220, 455, 100, 50), ((RectTransform)button.Transform).GetScreenRect());
@@ -62,7 +62,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void LaterSiblingIsOnTopAndTakesTheClick()
+    public void Later_sibling_is_on_top_and_takes_the_click()
     {
         NewButton("below", root);
         var above = NewButton("above", root, new Vector2(50, 0));
@@ -79,7 +79,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ChildGraphicsClickTheirButton()
+    public void Child_graphics_click_their_button()
     {
         var button = NewButton("buy", root);
         var label = NewRect("price", button.Transform, Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<Label>();
@@ -90,7 +90,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void NonInteractableButtonSwallowsThePressWithoutClicking()
+    public void Non_interactable_button_swallows_the_press_without_clicking()
     {
         NewButton("under", root);
         var top = NewButton("top", root);
@@ -107,7 +107,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ButtonMadeNonInteractableWhileHeldDoesNotClick()
+    public void Button_made_non_interactable_while_held_does_not_click()
     {
         var button = NewButton("collect", root);
         host.Press(Middle);
@@ -117,7 +117,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ReleaseElsewhereCancelsButComingBackBeforeReleaseClicks()
+    public void Release_elsewhere_cancels_but_coming_back_before_release_clicks()
     {
         var button = NewButton("ok", root);
         NewButton("other", root, new Vector2(0, 300));
@@ -139,7 +139,7 @@ public sealed class UiSystemTests : IDisposable
     [InlineData(0f, false, "below")]
     [InlineData(0f, true, null)]
     [InlineData(1f, false, "below")]
-    public void CanvasGroupThatDoesNotBlockLetsTheClickThrough(float alpha, bool blocks, string? clicked)
+    public void Canvas_group_that_does_not_block_lets_the_click_through(float alpha, bool blocks, string? clicked)
     {
         NewButton("below", root);
         var overlay = NewRect("overlay", root, Vector2.Zero, new Vector2(1080, 1920));
@@ -152,7 +152,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void GroupOpacityMultipliesDownTheTree()
+    public void Group_opacity_multiplies_down_the_tree()
     {
         var panel = NewRect("panel", root, Vector2.Zero, new Vector2(600, 600));
         panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -168,7 +168,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void PointerIsOverUiOnlyOverAnActiveRaycastTarget()
+    public void Pointer_is_over_ui_only_over_an_active_raycast_target()
     {
         var image = NewRect("coin", root, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<Image>();
         host.Press(Middle);
@@ -188,7 +188,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void HigherSortOrderCanvasIsOnTop()
+    public void Higher_sort_order_canvas_is_on_top()
     {
         var popup = NewCanvas("popup");
         NewButton("popup", popup.Transform);
@@ -202,7 +202,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void WorldCanvasTakesNoPointer()
+    public void World_canvas_takes_no_pointer()
     {
         var bar = NewCanvas("health bar");
         bar.WorldSpace = true;
@@ -215,7 +215,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void LayoutFollowsTheWindowSize()
+    public void Layout_follows_the_window_size()
     {
         var full = NewRect("full", root, Vector2.Zero, Vector2.Zero);
         full.AnchorMin = Vector2.Zero;
@@ -229,7 +229,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void NativeSizeComesFromTheSpriteRegistry()
+    public void Native_size_comes_from_the_sprite_registry()
     {
         host.Runtime.Ui.Sprites.Register("icon_dino_3", new Vector2(256, 300));
         var rect = NewRect("icon", root, Vector2.Zero, new Vector2(10, 10));
@@ -248,7 +248,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ButtonCopiedFromATemplateHasItsOwnListeners()
+    public void Button_copied_from_a_template_has_its_own_listeners()
     {
         var template = GameObject.CreateTemplate("card", rect: true);
         template.AddComponent<Image>();
@@ -262,7 +262,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ListenerRemovedWhileClickingStillLetsTheOthersRun()
+    public void Listener_removed_while_clicking_still_lets_the_others_run()
     {
         var button = NewButton("once", root);
         Action? self = null;
@@ -279,7 +279,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedButtonUnderThePointerIsNotClicked()
+    public void Destroyed_button_under_the_pointer_is_not_clicked()
     {
         var button = NewButton("gone", root);
         host.Press(Middle);

@@ -39,7 +39,7 @@ public class HelperFormatTests
     [InlineData(1, 5, false, "01:05")]
     [InlineData(24, 0, true, "24H 00M")]
     [InlineData(-3, 10, false, "0-3:10")]
-    public void FormatTimeIgnoreSecond(int hour, int minute, bool isSpaceSpecial, string expected) =>
+    public void Time_without_seconds_reads_as_hours_and_minutes(int hour, int minute, bool isSpaceSpecial, string expected) =>
         Assert.Equal(expected, Helper.FormatTimeIgnoreSecond(hour, minute, isSpaceSpecial));
 
     [Fact]

@@ -89,6 +89,6 @@ public class VectorUltiTests
 
     [Theory]
     [MemberData(nameof(Rotations))]
-    public void Approximately(Quaternion a, Quaternion b, float range, bool expected) =>
+    public void Two_rotations_match_when_one_minus_their_dot_product_is_under_the_range(Quaternion a, Quaternion b, float range, bool expected) =>
         Assert.Equal(expected, VectorUlti.Approximately(a, b, range));
 }

@@ -13,6 +13,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
     public bool ThrowOnError { get; init; }
+
+    /// <summary>Settings of the vendor services' stand-ins; none reads sdk.json in the data folder.</summary>
+    public SdkSettings? SdkSettings { get; init; }
 }
 
 /// <summary>

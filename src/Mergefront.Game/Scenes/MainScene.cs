@@ -75,11 +75,24 @@ public static class MainScene
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.
         EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current));
 
+        BuildServices();
+        PopupDialogTemplate.Register(Runtime.Current);
+
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
         effects.fxWin.SetActive(false);
 
         BuildSplash(NewCanvas("SplashCanvas", SplashSortOrder));
+    }
+
+    private static void BuildServices()
+    {
+        var ads = new GameObject("AdManager");
+        var manager = ads.AddComponent<AdManager>();
+        var mediation = ads.AddComponent<MaxMediationController>();
+        manager.MaxMediation = mediation;
+        mediation.adsManager = manager;
+        new GameObject(GameService.TemplateName).AddComponent<GameService>();
     }
 
     private static void BuildTopBar(GameObject canvas)

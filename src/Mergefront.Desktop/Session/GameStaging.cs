@@ -46,7 +46,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus)) return;
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video)) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 
@@ -67,7 +67,7 @@ public static class GameStaging
     }
 }
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight or loads the bonus level, once.</summary>
+/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level or asks for a video, once.</summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
@@ -78,6 +78,13 @@ internal sealed class StagingDirector : Behaviour
         var level = LevelManagerMerge.Instance;
         if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
+        if (Target == StartScene.Video)
+        {
+            // As a screen's video offer asks; what the player gets is told in the log.
+            VantorAdManager.ShowAdsReward(value => Debug.Log("Staged video offer rewarded with " + value), "BuyAds", true);
+            Destroy(GameObject);
+            return;
+        }
         if (Target == StartScene.Bonus)
         {
             if (!game.IsBonusScene) game.LoadLevel(GameManager.BonusSceneIndex);

@@ -6,7 +6,7 @@ namespace Mergefront.Game;
 /// <summary>The game's analytics events and user properties; all of it is silent until the service start-up has run.</summary>
 public static class Analytics
 {
-    private static bool IsOn => GameService.HasInstance && GameService.Instance!.FirebaseInitialized;
+    private static bool IsOn => GameService.Instance is { FirebaseInitialized: true };
 
     private static LocalAnalytics Service => Runtime.Current.Sdk.Analytics;
 

@@ -9,9 +9,10 @@ internal sealed class AdHost : IDisposable
 {
     public const float LoadSeconds = 0.5f;
 
-    public AdHost(float fillRate = 1f, Action<GameHost>? beforeFirstFrame = null, float rewardedSeconds = 3f, float interstitialSeconds = 2f)
+    public AdHost(float fillRate = 1f, Action<GameHost>? beforeFirstFrame = null, float rewardedSeconds = 3f, float interstitialSeconds = 2f,
+        Action<Runtime>? beforeStart = null, ManualClock? clock = null)
     {
-        Game = new GameHost(sdk: new SdkSettings
+        Game = new GameHost(beforeStart: beforeStart, clock: clock, sdk: new SdkSettings
         {
             AdLoadSeconds = LoadSeconds,
             AdFillRate = fillRate,
@@ -22,14 +23,8 @@ internal sealed class AdHost : IDisposable
         Runtime.Network.Override = true;
         beforeFirstFrame?.Invoke(Game);
         Game.RunToLobby();
-        // The dependency check answers on a worker thread: give it real time.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameService.Instance!.FirebaseInitialized && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
-        Assert.True(GameService.Instance.FirebaseInitialized, "the services did not start");
+        WaitForServices(Game);
+        Assert.True(GameService.Instance!.FirebaseInitialized, "the services did not start");
         Host.RunSeconds(LoadSeconds + 0.1f);
     }
 
@@ -40,6 +35,18 @@ internal sealed class AdHost : IDisposable
     public AdManager Ads => AdManager.Instance!;
     public MaxMediationController Mediation => Ads.MaxMediation;
     public AnalyticsFile Events => Runtime.Sdk.EventFile;
+
+    /// <summary>Runs frames until the dependency check has answered and its answer has been acted on; the check answers on a worker thread, so this gives it real time.</summary>
+    public static void WaitForServices(GameHost game)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (GameService.Instance!.firebaseReady == VerifyFirebase.Verifying && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            game.Frames(1);
+            Thread.Sleep(1);
+        }
+        game.Frames(2);
+    }
 
     /// <summary>Analytics event names logged since <paramref name="from"/> records.</summary>
     public List<string> EventsSince(int from) =>

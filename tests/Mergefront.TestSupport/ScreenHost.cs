@@ -7,12 +7,16 @@ namespace Mergefront.TestSupport;
 /// <summary>The real game booted headless into the lobby, its screens pressed through the scripted pointer.</summary>
 public sealed class ScreenHost : IDisposable
 {
-    public ScreenHost(int displayLevel, int gold = 0, Action? beforeStart = null)
+    /// <param name="displayLevel">Stored before launch, with <paramref name="gold"/>; null keeps what the data folder holds.</param>
+    public ScreenHost(int? displayLevel, int gold = 0, Action? beforeStart = null, string? dataDirectory = null)
     {
-        Game = new GameHost(beforeStart: runtime =>
+        Game = new GameHost(dataDirectory, beforeStart: runtime =>
         {
-            GameHost.AtDisplayLevel(displayLevel)(runtime);
-            PlayerDataManager.SetGold(gold);
+            if (displayLevel is { } level)
+            {
+                GameHost.AtDisplayLevel(level)(runtime);
+                PlayerDataManager.SetGold(gold);
+            }
             beforeStart?.Invoke();
         });
         Game.RunToLobby();
@@ -26,6 +30,7 @@ public sealed class ScreenHost : IDisposable
     public UIMainLevelMerge Lobby => Game.Ui.UIMainLevelMerge!;
     public UIWinMerge Win => Game.Ui.UIWinMerge!;
     public UILoseMerge Lose => Game.Ui.UILoseMerge!;
+    public UILevelBonus Offer => Game.Ui.UILevelBonus!;
     public LevelManagerMerge Manager => LevelManagerMerge.Instance!;
     public int DisplayLevel => Game.Game.DataLevel.DisplayLevel;
     public int Gold => PlayerDataManager.GetGold();

@@ -10,7 +10,3 @@ public class StoreUnavailableException(string dataDirectory, string message, Exc
     /// <summary>The data folder that was asked for.</summary>
     public string DataDirectory { get; } = dataDirectory;
 }
-
-/// <summary>Another running copy of the game holds the data folder's lock.</summary>
-public sealed class StoreLockedException(string dataDirectory, Exception? inner = null)
-    : StoreUnavailableException(dataDirectory, $"Mergefront is already running with data folder {dataDirectory}", inner);

@@ -10,10 +10,3 @@ public sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
 }
-
-/// <summary>A clock that only moves when told to.</summary>
-public sealed class ManualClock(DateTime start) : IClock
-{
-    public DateTime Now { get; set; } = start;
-    public void Advance(TimeSpan span) => Now += span;
-}

@@ -18,15 +18,3 @@ public sealed class DataCharacterMerge
         Rank = rank;
     }
 }
-
-/// <summary>A stored line-up, in board order.</summary>
-public sealed class DataLineUp
-{
-    public List<DataCharacterMerge> ListCharater = new();
-}
-
-/// <summary>Formations keyed by level or bonus number.</summary>
-public sealed class DataLineUpMerge
-{
-    public Dictionary<int, List<DataCharacterMerge>> dataEnemyLevel = new();
-}

@@ -42,18 +42,3 @@ public sealed class EngineLog
     /// <summary>Whether a message containing the text was issued (recent history only).</summary>
     public bool Contains(string text) => history.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 }
-
-/// <summary>Static access to the current runtime's log; messages without a runtime go to stderr.</summary>
-public static class Debug
-{
-    public static void Log(string message) => Write(LogLevel.Info, message);
-    public static void LogWarning(string message) => Write(LogLevel.Warning, message);
-    public static void LogError(string message) => Write(LogLevel.Error, message);
-
-    private static void Write(LogLevel level, string message)
-    {
-        var runtime = Runtime.CurrentOrNull;
-        if (runtime != null) runtime.Log.Write(level, message);
-        else Console.Error.WriteLine($"[{level}] {message}");
-    }
-}

@@ -42,7 +42,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.Ui.ScreenSize = runtime.Screen.Size;
         }
         var (held, position) = pointer.Next(frame);
-        runtime.Input.Feed(held, position, frame.BackPressed);
+        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
         runtime.Step(frame.DeltaTime);
     }
 

@@ -27,6 +27,9 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     {
         context = desktop;
         runtime = boot(desktop);
+        // What the game said while it booted (the content check among it) was issued before this sink existed.
+        if (runtime.Log.Enabled)
+            foreach (var entry in runtime.Log.History) desktop.Log.Write(entry.Level, entry.Message);
         runtime.Log.AddSink(e => desktop.Log.Write(e.Level, e.Message));
         if (desktop.Fonts is { } fonts) renderers = new Renderers(fonts, runtime);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mergefront.Engine;
 using Mergefront.Game;
 
-namespace Mergefront.Tests.Game.Screens;
+namespace Mergefront.Tests.Game;
 
 /// <summary>Declared layouts build the engine objects they describe: where they lie, in which order, bound to what.</summary>
 [Collection("Runtime")]
@@ -253,20 +253,5 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(UITheme.Defeat, red.Color);
         Assert.Equal(TextStyles.ResultTitle.Size, red.Size);
         Assert.Equal(UITheme.Victory, TextStyles.ResultTitle.Color);
-    }
-}
-
-/// <summary>Records what it held when it woke.</summary>
-public sealed class WakeProbe : Behaviour
-{
-    public Button? button;
-
-    public bool Woke { get; private set; }
-    public Button? ButtonAtWake { get; private set; }
-
-    protected override void Awake()
-    {
-        Woke = true;
-        ButtonAtWake = button;
     }
 }

@@ -13,6 +13,12 @@ public sealed record RuntimeOptions
 
     /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
     public bool ThrowOnError { get; init; }
+
+    /// <summary>What the game expects of its stored texts, checked whenever the store file is read.</summary>
+    public StoreShape? StoreShape { get; init; }
+
+    /// <summary>The data folder's lock when the host took it before starting the runtime; the runtime does not release it.</summary>
+    public DataFolderLock? FolderLock { get; init; }
 }
 
 /// <summary>
@@ -106,6 +112,7 @@ public sealed partial class Runtime : IDisposable
         for (int i = 0; i < pass.Length; i++) pass[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
         FlushDestroyed();
+        CommitStore();
     }
 
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);

@@ -16,7 +16,7 @@ public sealed partial class Runtime
     // Whatever the frame changed reaches the disk together, once.
     private void CommitStore() => store?.Commit();
 
-    partial void DisposeServices()
+    private void DisposeStore()
     {
         store?.Dispose();
         store = null;

@@ -1,26 +1,5 @@
 namespace Mergefront.Engine;
 
-/// <summary>How a runtime is created.</summary>
-public sealed record RuntimeOptions
-{
-    /// <summary>Folder for persistent data; none keeps everything in memory.</summary>
-    public string? DataDirectory { get; init; }
-
-    /// <summary>Seed of the rule random source; the cosmetic source is derived from it.</summary>
-    public int Seed { get; init; } = Environment.TickCount;
-
-    public IClock Clock { get; init; } = new SystemClock();
-
-    /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
-    public bool ThrowOnError { get; init; }
-
-    /// <summary>What the game expects of its stored texts, checked whenever the store file is read.</summary>
-    public StoreShape? StoreShape { get; init; }
-
-    /// <summary>The data folder's lock when the host took it before starting the runtime; the runtime does not release it.</summary>
-    public DataFolderLock? FolderLock { get; init; }
-}
-
 /// <summary>
 /// Owns one running game: scenes, time, scheduler, input, log and the services. One runtime is current
 /// at a time; the static facades (<see cref="Time"/>, <see cref="Input"/> ...) reach it.
@@ -157,7 +136,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             Scenes.UnloadAll();
-            DisposeServices();
+            DisposeStore();
         }
         finally
         {
@@ -165,8 +144,6 @@ public sealed partial class Runtime : IDisposable
             CurrentOrNull = previous == this ? null : previous;
         }
     }
-
-    partial void DisposeServices();
 }
 
 /// <summary>A service that runs once per frame after the behaviours' updates.</summary>

@@ -10,11 +10,12 @@ public static class GameSession
     public static Runtime Boot(DesktopContext context)
     {
         var options = context.Options;
-        var runtime = GameBoot.CreateRuntime(new RuntimeOptions
+        var runtime = context.Connect(GameBoot.CreateRuntime(new RuntimeOptions
         {
             DataDirectory = context.DataFolder,
+            FolderLock = context.FolderLock,
             Seed = options.Seed ?? Environment.TickCount,
-        }, options.Verbose);
+        }, options.Verbose));
         runtime.Audio.Output = new EngineAudioBridge(context.Audio);
         if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
         GameBoot.Start(runtime);

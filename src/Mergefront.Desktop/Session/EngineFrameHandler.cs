@@ -1,5 +1,4 @@
 using Mergefront.Desktop.Ads;
-using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.UI;
@@ -10,8 +9,8 @@ namespace Mergefront.Desktop.Session;
 /// <summary>
 /// Runs the engine in the desktop shell: owns the runtime that <c>boot</c> makes, feeds it the mouse, the
 /// back key and the window size every frame, steps it by the frame's delta and draws it — the 3D pass,
-/// then the UI pass. Headless it only steps. Ending the run disposes the runtime (which keeps its saved
-/// data written through) after the renderers are gone.
+/// then the UI pass, then a banner while progress cannot be saved. Headless it only steps. Ending the run
+/// disposes the runtime (which writes what is not saved yet) after the renderers are gone.
 /// </summary>
 public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFrameHandler
 {
@@ -30,7 +29,6 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     {
         context = desktop;
         runtime = boot(desktop);
-        runtime.Log.AddSink(e => desktop.Log.Write(e.Level, e.Message));
         if (desktop.Fonts is { } fonts) renderers = new Renderers(fonts, runtime);
     }
 
@@ -54,7 +52,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         }
         if (swallowPress && held) held = false;
         else swallowPress = false;
-        runtime.Input.Feed(held, position, frame.BackPressed);
+        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
         runtime.Step(frame.DeltaTime);
     }
 
@@ -66,6 +64,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.MakeCurrent();
             renderers.Scene.Draw(runtime, frame.ScreenWidth, frame.ScreenHeight, labels);
             renderers.Ui.Draw(runtime.Ui, labels);
+            renderers.Banner.Draw(runtime.Store.SaveProblem, frame.ScreenWidth);
             if (runtime.SdkIfStarted?.Ads.Showing is { } ad) renderers.Ads.Draw(ad, frame.ScreenWidth, frame.ScreenHeight);
         }
         catch (Exception e)
@@ -81,11 +80,14 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     {
         renderers?.Dispose();
         renderers = null;
-        runtime?.Dispose();
+        if (runtime == null) return;
+        var store = runtime.Store;
+        runtime.Dispose();
         runtime = null;
+        if (store.HasUnsavedChanges) context!.UnsavedProgress = store.SaveProblem ?? "the last changes were not written";
     }
 
-    /// <summary>Everything that needs the window: the art, the icons, the scene and UI renderers.</summary>
+    /// <summary>Everything that needs the window: the art, the icons, the scene and UI renderers, the save banner.</summary>
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
@@ -100,11 +102,13 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             Scene = new SceneRenderer(art, textures, looks);
             var text = new TextPainter(fonts);
             Ui = new UiRenderer(text, new UiPainter(textures, looks));
+            Banner = new SaveProblemBanner(text);
             Ads = new AdOverlayRenderer(text);
         }
 
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
+        public SaveProblemBanner Banner { get; }
         public AdOverlayRenderer Ads { get; }
 
         public void Dispose()

@@ -208,4 +208,25 @@ public sealed class RewardedVideoTests
         ads.Host.RunSeconds(AdHost.LoadSeconds * 3);
         Assert.False(ads.Mediation.IsLoadInterstitial());
     }
+
+    [Fact]
+    public void The_message_dialog_covers_the_lobby_until_its_ok_is_pressed()
+    {
+        using var ads = new AdHost(fillRate: 0f);
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>()!;
+        Assert.True(ads.Host.RunUntil(() => !splash.GameObject.ActiveSelf, 600));
+        VantorAdManager.ShowAdsReward(null, "BuyAds", true);
+        var dialog = PopupDialogCanvas.Instance!;
+        var lobby = ads.Game.Ui.UIMainLevelMerge!;
+
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(lobby.btnFight!));
+        Assert.Equal(GameState.LOBBY, ads.Game.State);
+        Assert.True(dialog.isShow);
+
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(dialog.btnClose!));
+        Assert.False(dialog.isShow);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(lobby.btnFight!));
+        Assert.Equal(GameState.IN_GAME, ads.Game.State);
+    }
 }

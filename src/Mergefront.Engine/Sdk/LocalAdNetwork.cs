@@ -54,7 +54,6 @@ public sealed class LocalAdNetwork : IFrameSystem
 
     public string UserId { get; private set; } = "";
     public string SdkKey { get; private set; } = "";
-    public bool IsInitialised => initialised;
     public AdSdkConfiguration Configuration { get; }
 
     /// <summary>The full-screen ad on show, or none.</summary>

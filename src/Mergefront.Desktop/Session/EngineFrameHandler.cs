@@ -1,4 +1,5 @@
 using Mergefront.Desktop.Ads;
+using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.UI;

@@ -46,7 +46,7 @@ public static class MainScene
         EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current));
 
         BuildServices();
-        PopupDialogLayout.Register(Runtime.Current);
+        PopupDialogTemplate.Register(Runtime.Current);
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
@@ -55,7 +55,10 @@ public static class MainScene
         SplashLayout.Layout.Build();
     }
 
-    /// <summary>The ad manager with its mediation controller, and the service start-up.</summary>
+    /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>
+    private static T Unlaid<T>(Transform canvas) where T : UICanvas, new() =>
+        new ScreenLayout<T> { Name = typeof(T).Name, Content = _ => [] }.BuildScreen(canvas);
+
     private static void BuildServices()
     {
         var ads = new GameObject("AdManager");
@@ -65,8 +68,4 @@ public static class MainScene
         mediation.adsManager = manager;
         new GameObject(GameService.TemplateName).AddComponent<GameService>();
     }
-
-    /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>
-    private static T Unlaid<T>(Transform canvas) where T : UICanvas, new() =>
-        new ScreenLayout<T> { Name = typeof(T).Name, Content = _ => [] }.BuildScreen(canvas);
 }

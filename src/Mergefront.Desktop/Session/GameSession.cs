@@ -16,8 +16,10 @@ public static class GameSession
             Seed = options.Seed ?? Environment.TickCount,
         }, options.Verbose);
         runtime.Audio.Output = new EngineAudioBridge(context.Audio);
-        if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
+        bool staged = options.Level != null || options.Scene != null;
+        if (staged) GameStaging.BeforeStart(runtime, options);
         GameBoot.Start(runtime);
+        if (staged) GameStaging.CutSplash();
         GameStaging.AfterStart(options);
         return runtime;
     }

@@ -12,7 +12,10 @@ public sealed class GameHost : IDisposable
         Action<Runtime>? beforeStart = null, bool verbose = false)
     {
         Clock = clock ?? new ManualClock(LaunchTime);
-        Host = new HeadlessHost(new RuntimeOptions { Seed = 1, ThrowOnError = true, DataDirectory = dataDirectory, Clock = Clock });
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            Seed = 1, ThrowOnError = true, DataDirectory = dataDirectory, Clock = Clock, StoreShape = PlayerDataManager.StoreShape,
+        });
         var build = GameBoot.CreateBuildList(verbose);
         if (levelScene != null)
         {

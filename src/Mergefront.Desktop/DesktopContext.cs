@@ -26,6 +26,9 @@ public sealed class DesktopContext(DesktopOptions options, string dataFolder, En
     /// <summary>Passes the runtime's log on to the shell's (console, log file) from its first message on, the store's opening included.</summary>
     public Runtime Connect(Runtime runtime)
     {
+        // What the game said while it booted (the store's opening, the content check) came before this sink.
+        if (runtime.Log.Enabled)
+            foreach (var entry in runtime.Log.History) Log.Write(entry);
         runtime.Log.AddSink(Log.Write);
         return runtime;
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given.</summary>
-public enum StartScene { Lobby, Fight, Bonus }
+public enum StartScene { Lobby, Fight, Bonus, Video }
 
 /// <summary>The renderer's own demonstration scenes (<c>--showcase</c>): they need no game state.</summary>
 public enum ShowcaseView { Lobby, Fight, Bonus, Library }
@@ -50,7 +50,8 @@ public sealed record DesktopOptions
           --screenshot PATH     save a PNG of the last frame to PATH
           --fps N               frame cap, 0 for uncapped (default 60)
           --bench-frames N      time N frames and print the median and 99th percentile
-          --scene NAME          start in lobby, fight or bonus (needs --data-dir)
+          --scene NAME          start in lobby, fight or bonus, or in the lobby asking for
+                                a rewarded video as a video offer does: video (needs --data-dir)
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --showcase NAME       show the renderer's demo scene: lobby, fight, bonus or library
@@ -183,7 +184,8 @@ public sealed record DesktopOptions
             "lobby" => StartScene.Lobby,
             "fight" => StartScene.Fight,
             "bonus" => StartScene.Bonus,
-            _ => throw new OptionException($"{name} expects lobby, fight or bonus, got '{text}'."),
+            "video" => StartScene.Video,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus or video, got '{text}'."),
         };
 
         private static ShowcaseView Showcase(string name, string text) => text switch

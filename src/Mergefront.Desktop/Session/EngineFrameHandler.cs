@@ -1,3 +1,5 @@
+using Mergefront.Desktop.Ads;
+using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.UI;
@@ -19,6 +21,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private Runtime? runtime;
     private Renderers? renderers;
     private string? lastDrawFailure;
+    private bool swallowPress;
 
     /// <summary>The running runtime; none before start or after exit.</summary>
     public Runtime? Runtime => runtime;
@@ -41,7 +44,16 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.Ui.ScreenSize = runtime.Screen.Size;
         }
         var (held, position) = pointer.Next(frame);
-        runtime.Input.Feed(held, position, frame.BackPressed);
+        // An advertisement on show lies over the whole game: it takes the presses, the game sees none,
+        // not even the rest of the press that closed it.
+        if (runtime.SdkIfStarted?.Ads.Showing is { } ad)
+        {
+            if (frame.PointerPressed) AdOverlayLayout.For(frame.ScreenWidth, frame.ScreenHeight).Press(ad, frame.PointerPosition);
+            swallowPress = true;
+        }
+        if (swallowPress && held) held = false;
+        else swallowPress = false;
+        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
         runtime.Step(frame.DeltaTime);
     }
 
@@ -54,6 +66,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             renderers.Scene.Draw(runtime, frame.ScreenWidth, frame.ScreenHeight, labels);
             renderers.Ui.Draw(runtime.Ui, labels);
             renderers.Banner.Draw(runtime.Store.SaveProblem, frame.ScreenWidth);
+            if (runtime.SdkIfStarted?.Ads.Showing is { } ad) renderers.Ads.Draw(ad, frame.ScreenWidth, frame.ScreenHeight);
         }
         catch (Exception e)
         {
@@ -91,11 +104,13 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             var text = new TextPainter(fonts);
             Ui = new UiRenderer(text, new UiPainter(textures, looks));
             Banner = new SaveProblemBanner(text);
+            Ads = new AdOverlayRenderer(text);
         }
 
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
         public SaveProblemBanner Banner { get; }
+        public AdOverlayRenderer Ads { get; }
 
         public void Dispose()
         {

@@ -17,6 +17,8 @@ public static class GameSession
             Seed = options.Seed ?? Environment.TickCount,
         }, options.Verbose));
         runtime.Audio.Output = new EngineAudioBridge(context.Audio);
+        // In a window the player closes an advertisement; headless it closes itself when its time is up.
+        if (!context.Headless) runtime.Sdk.Ads.ClosesItself = false;
         if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
         GameBoot.Start(runtime);
         GameStaging.AfterStart(options);

@@ -19,8 +19,10 @@ public static class GameSession
         runtime.Audio.Output = new EngineAudioBridge(context.Audio);
         // In a window the player closes an advertisement; headless it closes itself when its time is up.
         if (!context.Headless) runtime.Sdk.Ads.ClosesItself = false;
-        if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
+        bool staged = options.Level != null || options.Scene != null;
+        if (staged) GameStaging.BeforeStart(runtime, options);
         GameBoot.Start(runtime);
+        if (staged) GameStaging.CutSplash();
         GameStaging.AfterStart(options);
         return runtime;
     }

@@ -63,6 +63,8 @@ public sealed class RemoteConfigTests
                  "config_max_day_send_revenue": "abc", "price": "x"}
                 """);
             using var game = Start(server.Url);
+            // Activation completes on a later frame than the fetch.
+            RunUntilLogged(game, "Remote data loaded and ready");
 
             Assert.True(GameService.Instance!.IsLoadRemoteConfigSucces);
             Assert.Contains("Fetch completed successfully!", Logged(game));

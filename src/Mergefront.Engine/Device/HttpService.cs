@@ -153,17 +153,9 @@ public sealed class HttpService
             File.Move(temporary, path, overwrite: true);
             return HttpResult.Success(status, path, []);
         }
-        catch (OperationCanceledException) when (!request.IsCancelled)
-        {
-            return HttpResult.Failure($"timed out after {timeout.TotalSeconds:0.###} s: {request.Url}");
-        }
-        catch (OperationCanceledException)
-        {
-            return HttpResult.Failure("cancelled");
-        }
         catch (Exception ex)
         {
-            return HttpResult.Failure($"{ex.GetType().Name}: {ex.Message} ({request.Url})");
+            return Failed(ex, request, timeout);
         }
         finally
         {
@@ -220,19 +212,18 @@ public sealed class HttpService
                 ? HttpResult.Success(status, DecodeText(response.Content, bytes), [])
                 : HttpResult.Success(status, "", bytes);
         }
-        catch (OperationCanceledException) when (!request.IsCancelled)
-        {
-            return HttpResult.Failure($"timed out after {timeout.TotalSeconds:0.###} s: {request.Url}");
-        }
-        catch (OperationCanceledException)
-        {
-            return HttpResult.Failure("cancelled");
-        }
         catch (Exception ex)
         {
-            return HttpResult.Failure($"{ex.GetType().Name}: {ex.Message} ({request.Url})");
+            return Failed(ex, request, timeout);
         }
     }
+
+    private static HttpResult Failed(Exception ex, HttpRequest request, TimeSpan timeout) => ex switch
+    {
+        OperationCanceledException when request.IsCancelled => HttpResult.Failure("cancelled"),
+        OperationCanceledException => HttpResult.Failure($"timed out after {timeout.TotalSeconds:0.###} s: {request.Url}"),
+        _ => HttpResult.Failure($"{ex.GetType().Name}: {ex.Message} ({request.Url})"),
+    };
 
     /// <summary>The body, or null once it grows past the cap (a missing or lying length header is not trusted).</summary>
     private static async Task<byte[]?> ReadCapped(HttpContent content, long maxBytes, CancellationToken token)

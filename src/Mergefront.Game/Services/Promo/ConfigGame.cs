@@ -1,0 +1,38 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+/// <summary>The game's configured ids for cross-promotion, per runtime; the host sets them at start.</summary>
+public static class ConfigGame
+{
+    private static readonly StaticSlot<PromotionSettings> settings = new();
+
+    public static PromotionSettings Promotion
+    {
+        get => settings.Value ?? PromotionSettings.Default;
+        set
+        {
+            settings.Value = value;
+            Runtime.CurrentOrNull?.Urls.AllowScheme(value.StoreScheme);
+            if (Runtime.CurrentOrNull is { } runtime)
+                foreach (var package in value.InstalledApps) runtime.Packages.SetInstalled(package, true);
+        }
+    }
+
+    /// <summary>The promotion source id: this game's store package id.</summary>
+    public static string package_name => Promotion.SourceId;
+
+    /// <summary>
+    /// The promotion list URL, or null when no host is set or the host names a scheme other than http(s).
+    /// </summary>
+    public static string? PromotionUrl(PromotionSettings promotion)
+    {
+        var host = promotion.Host.Trim().TrimEnd('/');
+        if (host.Length == 0) return null;
+        if (!host.Contains("://", StringComparison.Ordinal)) host = "https://" + host;
+        var url = $"{host}/api/cross_promotion?PackageName={Uri.EscapeDataString(promotion.SourceId)}&Platform={0}";
+        if (HttpService.IsFetchable(url, out _)) return url;
+        Debug.LogWarning($"Promotion host \"{promotion.Host}\" is not an http or https address; no promotions are fetched.");
+        return null;
+    }
+}

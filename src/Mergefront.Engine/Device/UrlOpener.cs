@@ -31,7 +31,8 @@ public sealed class UrlOpener
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && !extraSchemes.Contains(uri.Scheme)))
         {
-            Debug.LogWarning($"Refused to open \"{url}\": only http, https{string.Concat(extraSchemes.Select(s => ", " + s))} links are opened.");
+            var extra = extraSchemes.Count == 0 ? "" : $" and {string.Join(", ", extraSchemes)} links";
+            Debug.LogWarning($"Refused to open \"{url}\": only http and https links{extra} are opened.");
             return false;
         }
         LastOpened = uri.AbsoluteUri;

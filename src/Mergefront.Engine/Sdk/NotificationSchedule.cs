@@ -19,6 +19,7 @@ public sealed class ScheduledNotification
     public long FireTimeTicks;
     public NotificationStatus Status;
 
+    [JsonSkip]
     public LocalNotification Content => new()
     {
         Title = Title,

@@ -11,6 +11,8 @@ public static class MainScene
     private const int TopBarSortOrder = 5;
     private const int LoadingSortOrder = 10;
     private const int SplashSortOrder = 20;
+    // A reminder owed from while the game was closed shows even over the splash.
+    private const int ToastSortOrder = 30;
 
     private static readonly Vector4 OverlayColor = new(0.08f, 0.1f, 0.16f, 1f);
     private static readonly Vector4 BarColor = new(1f, 0.78f, 0.2f, 1f);
@@ -56,6 +58,7 @@ public static class MainScene
         var uiController = canvas.AddComponent<UiController>();
         uiController.UIMainLevelMerge = BuildLobby(AddScreen<UIMainLevelMerge>(canvas));
         uiController.UIWinMerge = BuildResult(AddScreen<UIWinMerge>(canvas), "Victory!", VictoryColor);
+        MoreGamePanelLayout.Build(uiController.UIWinMerge.Transform);
         uiController.UILoseMerge = BuildResult(AddScreen<UILoseMerge>(canvas), "Defeat", DefeatColor);
         uiController.UILevelBonus = LevelBonusLayout.Build(AddScreen<UILevelBonus>(canvas));
         uiController.UISetting = AddScreen<UISetting>(canvas);
@@ -80,6 +83,17 @@ public static class MainScene
         effects.fxWin.SetActive(false);
 
         BuildSplash(NewCanvas("SplashCanvas", SplashSortOrder));
+        NotificationToastLayout.Build(NewCanvas("ToastCanvas", ToastSortOrder).Transform);
+        BuildNotifications();
+    }
+
+    // Inactive until its texts are in, since it schedules the reminder as it wakes.
+    private static void BuildNotifications()
+    {
+        var go = new GameObject("NotificationManager");
+        go.SetActive(false);
+        go.AddComponent<NotificationManager>().data = NotificationTexts.Create();
+        go.SetActive(true);
     }
 
     private static void BuildTopBar(GameObject canvas)

@@ -55,6 +55,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.MakeCurrent();
             renderers.Scene.Draw(runtime, frame.ScreenWidth, frame.ScreenHeight, labels);
             renderers.Ui.Draw(runtime.Ui, labels);
+            renderers.EndFrame();
         }
         catch (Exception e)
         {
@@ -77,6 +78,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
+        private readonly RuntimeTextures runtimeTextures = new();
 
         public Renderers(UiFonts fonts, Runtime runtime)
         {
@@ -86,14 +88,18 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             var looks = new SpriteLookCache();
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
-            Ui = new UiRenderer(new TextPainter(fonts), new UiPainter(textures, looks));
+            Ui = new UiRenderer(new TextPainter(fonts), new UiPainter(textures, looks, runtimeTextures));
         }
 
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
 
+        /// <summary>Call after each drawn frame.</summary>
+        public void EndFrame() => runtimeTextures.EndFrame();
+
         public void Dispose()
         {
+            runtimeTextures.Dispose();
             icons.Dispose();
             Scene.Dispose();
         }

@@ -19,7 +19,8 @@ public sealed record PromotionSettings
     public IReadOnlyList<string> InstalledApps { get; init; } = [];
 
     public float RequestTimeoutSeconds { get; init; } = 10f;
-    public float MediaTimeoutSeconds { get; init; } = 20f;
+    /// <summary>Under the panel's reshuffle period, so a slow download ends before the tile is refilled.</summary>
+    public float MediaTimeoutSeconds { get; init; } = 10f;
     public long MaxListBytes { get; init; } = 256 * 1024;
     public long MaxImageBytes { get; init; } = 4L * 1024 * 1024;
     public long MaxVideoBytes { get; init; } = 32L * 1024 * 1024;

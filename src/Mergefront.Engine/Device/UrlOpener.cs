@@ -35,7 +35,8 @@ public sealed class UrlOpener
             Debug.LogWarning($"Refused to open \"{url}\": only http and https links{extra} are opened.");
             return false;
         }
-        LastOpened = uri.AbsoluteUri;
+        // A store link goes as written: its scheme's own form ("market://details?id=…") has no path to add.
+        LastOpened = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : url!.Trim();
         var launcher = Launcher;
         if (launcher == null)
         {

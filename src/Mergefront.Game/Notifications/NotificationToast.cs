@@ -12,7 +12,8 @@ public sealed class NotificationToast : Behaviour
 
     private LocalNotification? shown;
 
-    protected override void Awake() => btnClose?.OnClick.AddListener(OnClickClose);
+    // Start, not Awake: the toast is built awake, before its button is bound.
+    protected override void Start() => btnClose?.OnClick.AddListener(OnClickClose);
 
     protected override void LateUpdate()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
@@ -12,37 +11,59 @@ public static class MoreGamePanelLayout
     public const int TileCount = 3;
     public const float ReshuffleSeconds = 12f;
 
-    private static readonly Vector4 TileColor = new(0.2f, 0.25f, 0.42f, 1f);
-    private static readonly Vector4 DescriptionColor = new(0.85f, 0.88f, 0.95f, 1f);
-
-    private static readonly Vector2 Top = new(0.5f, 0f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 1f);
-    private static readonly Vector2 PanelSize = new(1010, 360), TileSize = new(310, 350), PictureSize = new(286, 176);
+    private static readonly Vector2 TileSize = new(310, 350);
     private const float TileSpacing = 330f;
 
-    /// <summary>Adds the panel to a screen, at its bottom.</summary>
-    public static MoreGamePanel Build(Transform screen)
+    public static ScreenLayout<MoreGamePanel> Layout => new()
     {
-        var root = UiParts.Element("MoreGamePanel", screen, Bottom, new Vector2(0, -250), PanelSize);
-        var panel = root.AddComponent<MoreGamePanel>();
-        panel.isAutoSetSortingLayer = false;
-        panel.timeToLoadPromo = ReshuffleSeconds;
-        for (int i = 0; i < TileCount; i++)
-            panel.listGames.Add(Tile(root.Transform, i, new Vector2((i - (TileCount - 1) * 0.5f) * TileSpacing, 0)));
-        return panel;
-    }
+        Name = nameof(MoreGamePanel),
+        Active = true, Fill = Axes.None,
+        Anchor = Anchor.Bottom, Position = new(0, -250), Size = new(1010, 360),
+        Bind = panel =>
+        {
+            panel.isAutoSetSortingLayer = false;
+            panel.timeToLoadPromo = ReshuffleSeconds;
+        },
+        Content = panel => Enumerable.Range(0, TileCount).Select(i => Tile(panel, i)).ToArray(),
+    };
 
-    private static AppInfoItem Tile(Transform parent, int index, Vector2 offset)
+    private static Element Tile(MoreGamePanel panel, int index) => new ScreenLayout<AppInfoItem>
     {
-        var button = UiParts.ButtonFace($"Tile{index}", parent, "panel.promo.tile", TileColor, Middle, offset, TileSize);
-        var tile = button.GameObject.AddComponent<AppInfoItem>();
-        button.OnClick.AddListener(tile.OnOpenButtonClick);
-        var content = UiParts.Element("Ads", button.Transform, Middle, Vector2.Zero, TileSize);
-        tile.gAds = content;
-        var picture = UiParts.Element("Icon", content.Transform, Top, new Vector2(0, 102), PictureSize).AddComponent<RawImage>();
-        picture.RaycastTarget = false;
-        tile.Icon = picture;
-        tile.Name = UiParts.Text("Name", content.Transform, "", 38, UiParts.White, Top, new Vector2(0, 226), new Vector2(290, 50));
-        tile.Des = UiParts.Text("Des", content.Transform, "", 26, DescriptionColor, Top, new Vector2(0, 290), new Vector2(290, 60));
-        return tile;
-    }
+        Name = $"Tile{index}",
+        Active = true, Fill = Axes.None,
+        Position = new((index - (TileCount - 1) * 0.5f) * TileSpacing, 0), Size = TileSize,
+        Bind = panel.listGames.Add,
+        Content = tile =>
+        [
+            new ButtonFace
+            {
+                Name = "Card", Fill = Axes.Both, Sprite = Sprites.PromoTile, Color = UITheme.PromoTile,
+                Bind = button => button.OnClick.AddListener(tile.OnOpenButtonClick),
+                Children =
+                [
+                    new Box
+                    {
+                        Name = "Ads", Fill = Axes.Both,
+                        Bind = ads => tile.gAds = ads.GameObject,
+                        Children =
+                        [
+                            new RawPicture { Name = "Icon", Anchor = Anchor.Top, Position = new(0, 102), Size = new(286, 176), Bind = icon => tile.Icon = icon },
+                            new TextBlock
+                            {
+                                Name = "Name", Style = TextStyles.PromoName,
+                                Anchor = Anchor.Top, Position = new(0, 226), Size = new(290, 50),
+                                Bind = name => tile.Name = name,
+                            },
+                            new TextBlock
+                            {
+                                Name = "Des", Style = TextStyles.PromoDescription,
+                                Anchor = Anchor.Top, Position = new(0, 290), Size = new(290, 60),
+                                Bind = description => tile.Des = description,
+                            },
+                        ],
+                    },
+                ],
+            },
+        ],
+    };
 }

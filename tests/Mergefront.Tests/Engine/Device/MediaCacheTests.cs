@@ -8,7 +8,7 @@ public sealed class MediaCacheTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly HeadlessHost host = new();
     private readonly TempFolder folder = new();
-    private readonly LoopbackServer server = new();
+    private readonly PathServer server = new();
 
     public void Dispose()
     {

@@ -7,7 +7,7 @@ public sealed class VideoPlayerTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly TempFolder folder = new();
-    private readonly LoopbackServer server = new();
+    private readonly PathServer server = new();
     private readonly VideoPlayer player;
     private readonly List<string> events = new();
 

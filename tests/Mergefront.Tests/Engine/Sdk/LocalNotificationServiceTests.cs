@@ -35,6 +35,18 @@ public sealed class LocalNotificationServiceTests : IDisposable
         host = NewRun();
     }
 
+    /// <summary>Runs frames, letting real time pass for the hand-over that runs on a worker, until the condition holds.</summary>
+    private bool RunUntil(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     private static LocalNotification Reminder(string title, DateTime at) => new() { Title = title, Text = "text", FireTime = at };
 
     private sealed class FakeDelivery(bool accepts) : INotificationDelivery
@@ -90,7 +102,7 @@ public sealed class LocalNotificationServiceTests : IDisposable
         host.RunSeconds(1f);
         Assert.Equal(NotificationStatus.Scheduled, Service.GetStatus(id));
         clock.Advance(TimeSpan.FromMinutes(2));
-        Assert.True(host.RunUntil(() => !delivery.Received.IsEmpty, 600));
+        Assert.True(RunUntil(() => !delivery.Received.IsEmpty));
 
         Assert.Equal("soon", Assert.Single(delivery.Received).Title);
         Assert.Equal(NotificationStatus.Delivered, Service.GetStatus(id));
@@ -106,7 +118,7 @@ public sealed class LocalNotificationServiceTests : IDisposable
         Service.Send(Reminder("refused", Start.AddMinutes(1)), Channel.Id);
         clock.Advance(TimeSpan.FromMinutes(2));
 
-        Assert.True(host.RunUntil(() => Service.Toasts.Current != null, 600));
+        Assert.True(RunUntil(() => Service.Toasts.Current != null));
         Assert.Equal("refused", Service.Toasts.Current!.Title);
 
         host.RunSeconds(NotificationToasts.ShowSeconds + 0.1f);

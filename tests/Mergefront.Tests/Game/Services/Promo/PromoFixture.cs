@@ -18,7 +18,7 @@ public sealed class PromoFixture : IDisposable
 
     public PromoFixture() => StartRun();
 
-    public LoopbackServer Server { get; } = new();
+    public PathServer Server { get; } = new();
     public HeadlessHost Host => host!;
     public Runtime Runtime => Host.Runtime;
     public string DataFolder => data.Path;
@@ -45,7 +45,7 @@ public sealed class PromoFixture : IDisposable
         var rect = (RectTransform)screen.Transform;
         rect.AnchorMin = System.Numerics.Vector2.Zero;
         rect.AnchorMax = System.Numerics.Vector2.One;
-        var panel = MoreGamePanelLayout.Build(screen.Transform);
+        var panel = MoreGamePanelLayout.Layout.BuildScreen(screen.Transform);
         Host.RunFrames(1);
         return panel;
     }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Mergefront.TestSupport;
@@ -35,7 +34,7 @@ public sealed class PathServer : IDisposable
 
     public PathServer()
     {
-        Port = FreePort();
+        Port = LoopbackServer.FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         listener.Start();
         serving = Task.Run(Serve);
@@ -109,15 +108,6 @@ public sealed class PathServer : IDisposable
             // The client gave up (a cap, a timeout) or the server is stopping: nothing to answer any more.
             response.Abort();
         }
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     public void Dispose()

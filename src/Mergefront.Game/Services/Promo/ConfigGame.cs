@@ -2,21 +2,30 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-/// <summary>The game's configured ids for cross-promotion, per runtime; the host sets them at start.</summary>
+/// <summary>The game's configured ids for cross-promotion, per runtime: from the service settings file unless a test sets them.</summary>
 public static class ConfigGame
 {
     private static readonly StaticSlot<PromotionSettings> settings = new();
 
     public static PromotionSettings Promotion
     {
-        get => settings.Value ?? PromotionSettings.Default;
-        set
+        get
         {
-            settings.Value = value;
-            Runtime.CurrentOrNull?.Urls.AllowScheme(value.StoreScheme);
-            if (Runtime.CurrentOrNull is { } runtime)
-                foreach (var package in value.InstalledApps) runtime.Packages.SetInstalled(package, true);
+            if (settings.Value is { } set) return set;
+            var runtime = Runtime.Current;
+            var read = PromotionSettings.From(runtime.Sdk.Settings);
+            Apply(runtime, read);
+            return read;
         }
+        set => Apply(Runtime.Current, value);
+    }
+
+    // The store scheme is opened from now on, and the listed apps count as installed.
+    private static void Apply(Runtime runtime, PromotionSettings value)
+    {
+        settings.Value = value;
+        runtime.Urls.AllowScheme(value.StoreScheme);
+        foreach (var package in value.InstalledApps) runtime.Packages.SetInstalled(package, true);
     }
 
     /// <summary>The promotion source id: this game's store package id.</summary>

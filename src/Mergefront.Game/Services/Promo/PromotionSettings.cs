@@ -1,8 +1,11 @@
+using Mergefront.Engine;
+
 namespace Mergefront.Game;
 
 /// <summary>
-/// Where the promotion list comes from and how far a download may go. The host is unset by default, so a
-/// fresh install asks no server and shows no tiles.
+/// Where the promotion list comes from and how far a download may go: the ids and host from the service
+/// settings file, the limits fixed here. The host is unset by default, so a fresh install asks no server
+/// and shows no tiles.
 /// </summary>
 public sealed record PromotionSettings
 {
@@ -26,4 +29,13 @@ public sealed record PromotionSettings
     public long MaxVideoBytes { get; init; } = 32L * 1024 * 1024;
 
     public static PromotionSettings Default { get; } = new();
+
+    /// <summary>The promotion values of the service settings file.</summary>
+    public static PromotionSettings From(SdkSettings sdk) => new()
+    {
+        Host = sdk.PromotionHost,
+        SourceId = sdk.PromotionSourceId,
+        StoreScheme = sdk.StoreScheme,
+        InstalledApps = sdk.InstalledApps,
+    };
 }

@@ -163,4 +163,31 @@ public sealed class MoreGamePanelTests : IDisposable
         Assert.Equal(("", "", ""), (app.Name, app.Creative, app.Url));
         Assert.False(MoreGamePanel.TryParse("""{"app":[]}""", out _, out _));
     }
+
+    [Fact]
+    public void The_host_the_source_id_the_store_scheme_and_the_installed_apps_come_from_the_service_settings_file()
+    {
+        var sdk = SdkSettings.Parse($$"""
+            {"promotionHost": "{{promo.Server.BaseUrl}}", "promotionSourceId": "com.studio.game", "storeScheme": "appstore",
+             "installedApps": ["a.two"]}
+            """, new EngineLog());
+        using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, ThrowOnError = true, SdkSettings = sdk });
+        promo.ServeList(PromoFixture.List(PromoFixture.App("a.one"), PromoFixture.App("a.two")));
+        host.Runtime.Urls.Launcher = _ => { };
+
+        Assert.Equal(promo.Server.BaseUrl + "/api/cross_promotion?PackageName=com.studio.game&Platform=0", ConfigGame.PromotionUrl(ConfigGame.Promotion));
+        Assert.True(PackageUtils.CheckInstalled("a.two"));
+        Assert.False(PackageUtils.CheckInstalled("a.one"));
+        Assert.True(host.Runtime.Urls.Open("appstore://app/123"));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("promo.example.org", "https://promo.example.org/api/cross_promotion?PackageName=com.mergefront.game&Platform=0")]
+    [InlineData("promo.example.org:8443/", "https://promo.example.org:8443/api/cross_promotion?PackageName=com.mergefront.game&Platform=0")]
+    [InlineData("http://127.0.0.1:8765", "http://127.0.0.1:8765/api/cross_promotion?PackageName=com.mergefront.game&Platform=0")]
+    [InlineData("file:///etc", null)]
+    [InlineData("ftp://promo.example.org", null)]
+    public void The_list_url_defaults_to_https_and_takes_no_other_scheme(string host, string? url)
+        => Assert.Equal(url, ConfigGame.PromotionUrl(new PromotionSettings { Host = host }));
 }

@@ -24,8 +24,10 @@ public static class GameSession
         if (!context.Headless) runtime.Urls.Launcher = UrlOpener.SystemLauncher;
         // Reminders that fall due while playing go to the desktop's notification service when there is one.
         runtime.Notifications.Delivery = SessionBusNotifications.FromEnvironment();
-        if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
+        bool staged = options.Level != null || options.Scene != null;
+        if (staged) GameStaging.BeforeStart(runtime, options);
         GameBoot.Start(runtime);
+        if (staged) GameStaging.CutSplash();
         GameStaging.AfterStart(options);
         return runtime;
     }

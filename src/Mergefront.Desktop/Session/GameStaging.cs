@@ -65,4 +65,13 @@ public static class GameStaging
         }
         return lineUp;
     }
+
+    /// <summary>
+    /// A staged run is for a picture or a timing of the scene asked for, so the start-up splash skips its
+    /// loading bar and only fades out; call after the game has started and before its first frame.
+    /// </summary>
+    public static void CutSplash()
+    {
+        if (EngineObject.FindObjectOfType<LoadingStartManager>() is { } splash) splash.timeLoading = 0f;
+    }
 }

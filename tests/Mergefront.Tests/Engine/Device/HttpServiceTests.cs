@@ -129,7 +129,7 @@ public sealed class HttpServiceTests : IDisposable
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
             }
-        });
+        }, TestContext.Current.CancellationToken);
 
         var get = Http.GetText($"http://127.0.0.1:{port}/api/cross_promotion?PackageName=a.b&Platform=0");
         RunUntilDone(get);
@@ -147,7 +147,7 @@ public sealed class HttpServiceTests : IDisposable
         Assert.StartsWith("application/x-www-form-urlencoded", postedType);
         Assert.False(missing.Result!.Succeeded);
         Assert.Equal(404, missing.Result.StatusCode);
-        await serving.WaitAsync(Patience);
+        await serving.WaitAsync(Patience, TestContext.Current.CancellationToken);
     }
 
     [Fact]

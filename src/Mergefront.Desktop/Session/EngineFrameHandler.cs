@@ -67,6 +67,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             renderers.Ui.Draw(runtime.Ui, labels);
             renderers.Banner.Draw(runtime.Store.SaveProblem, frame.ScreenWidth);
             if (runtime.SdkIfStarted?.Ads.Showing is { } ad) renderers.Ads.Draw(ad, frame.ScreenWidth, frame.ScreenHeight);
+            renderers.EndFrame();
         }
         catch (Exception e)
         {
@@ -92,6 +93,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
+        private readonly RuntimeTextures runtimeTextures = new();
 
         public Renderers(UiFonts fonts, Runtime runtime)
         {
@@ -102,7 +104,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
             var text = new TextPainter(fonts);
-            Ui = new UiRenderer(text, new UiPainter(textures, looks));
+            Ui = new UiRenderer(text, new UiPainter(textures, looks, runtimeTextures));
             Banner = new SaveProblemBanner(text);
             Ads = new AdOverlayRenderer(text);
         }
@@ -112,8 +114,12 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         public SaveProblemBanner Banner { get; }
         public AdOverlayRenderer Ads { get; }
 
+        /// <summary>Call after each drawn frame.</summary>
+        public void EndFrame() => runtimeTextures.EndFrame();
+
         public void Dispose()
         {
+            runtimeTextures.Dispose();
             icons.Dispose();
             Scene.Dispose();
         }

@@ -15,6 +15,8 @@ public static class Sprites
     public static readonly SpriteId FightButton = new("button.fight");
     public static readonly SpriteId BuyButton = new("button.buy");
     public static readonly SpriteId CollectButton = new("button.collect");
+    public static readonly SpriteId PromoTile = new("panel.promo.tile");
+    public static readonly SpriteId ToastPanel = new("panel.toast");
 
     /// <summary>A fighter's icon, drawn from its model; the locked look is the fighter not yet reached.</summary>
     public static SpriteId Icon(TypeAttack kind, int rank, bool locked = false) =>

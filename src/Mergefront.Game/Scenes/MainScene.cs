@@ -29,6 +29,7 @@ public static class MainScene
         var screens = canvas.Transform;
         uiController.UIMainLevelMerge = LobbyLayout.Layout.BuildScreen(screens);
         uiController.UIWinMerge = ResultLayout.Win.BuildScreen(screens);
+        MoreGamePanelLayout.Layout.Build(uiController.UIWinMerge.Transform);
         uiController.UILoseMerge = ResultLayout.Lose.BuildScreen(screens);
         uiController.UILevelBonus = LevelBonusLayout.Layout.BuildScreen(screens);
         uiController.UISetting = Unlaid<UISetting>(screens);
@@ -53,6 +54,17 @@ public static class MainScene
         effects.fxWin.SetActive(false);
 
         SplashLayout.Layout.Build();
+        NotificationToastLayout.Layout.Build();
+        BuildNotifications();
+    }
+
+    // Inactive until its texts are in, since it schedules the reminder as it wakes.
+    private static void BuildNotifications()
+    {
+        var go = new GameObject("NotificationManager");
+        go.SetActive(false);
+        go.AddComponent<NotificationManager>().data = NotificationTexts.Create();
+        go.SetActive(true);
     }
 
     /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>

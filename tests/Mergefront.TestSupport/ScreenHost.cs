@@ -38,7 +38,7 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Before launch: a game launched before, whose idle reward was last collected <paramref name="ago"/> before the launch.</summary>
     public static void IdleCollected(TimeSpan ago, int count = 1)
     {
-        Runtime.Current.Store.SetInt("IsFirst", 1);
+        Runtime.Current.Store.SetInt(GameManager.FirstLaunchKey, 1);
         PlayerDataManager.SetLastTimeTakeReward(GameHost.LaunchTime - ago);
         PlayerDataManager.SetNumberTakeIdleReward(count);
     }

@@ -162,7 +162,11 @@ public static class LobbyLayout
         Children =
         [
             new Picture { Name = "Standard", Sprite = Sprites.Icon(kind, 0), Fill = Axes.Both },
-            new Picture { Name = "Special", Sprite = Sprites.Icon(kind, 0), Color = UITheme.Title, Fill = Axes.Both, Active = false },
+            new Picture
+            {
+                Name = "Special", Sprite = Sprites.Icon(kind, 0), Color = UITheme.Title, Fill = Axes.Both, Active = false,
+                Children = [new Picture { Name = "Star", Sprite = Sprites.Star, Color = UITheme.Title, Anchor = Anchor.TopLeft, Position = new(20, 20), Size = new(64, 64) }],
+            },
         ],
     };
 
@@ -173,9 +177,9 @@ public static class LobbyLayout
         Children =
         [
             new Picture { Name = "Frame", Sprite = Sprites.Highlight, Color = UITheme.Title, Fill = Axes.Both, Inset = 40 },
-            new Picture { Name = "From", Anchor = Anchor.BottomRight, Position = new(-80, -10), Size = new(10, 10), Color = UITheme.Clear },
-            new Picture { Name = "To", Anchor = Anchor.BottomRight, Position = new(-110, -50), Size = new(10, 10), Color = UITheme.Clear },
-            new Picture { Name = "Hand", Sprite = Sprites.PointingHand, Anchor = Anchor.BottomRight, Position = new(-80, -10), Size = new(120, 120), Bind = AddPointer },
+            new Box { Name = "From", Position = new(190, 70), Size = new(10, 10) },
+            new Box { Name = "To", Position = new(140, 25), Size = new(10, 10) },
+            new Picture { Name = "Hand", Sprite = Sprites.PointingHand, Position = new(190, 70), Size = new(130, 130), Bind = AddPointer },
         ],
     };
 

@@ -74,13 +74,17 @@ public class UIIdleReward : UICanvas
 
     /// <summary>
     /// Asks for the video and keeps the offer open until it pays: a video that is not there ("No Video!") or not
-    /// watched to its reward leaves the gift to be collected plain or tried again.
+    /// watched to its reward leaves the gift to be collected plain or tried again. The game runs again first, so
+    /// the video hands back a running game when it closes.
     /// </summary>
     public void OnClickBtnCollectWithAds()
     {
+        GameManager.Instance!.Resume();
         SoundManager.Instance?.PlayFxSound(GameSound.RewardClick);
         var status = VantorAdManager.ShowAdsReward(OnRewardVideo, VideoPlacement, true);
         isWaitingForVideo = status is RewardAdStatus.ShowVideoReward or RewardAdStatus.ShowInterstitialReward;
+        // Nothing to watch: the offer stays as it was, over a paused game.
+        if (!isWaitingForVideo) GameManager.Instance.Pause();
     }
 
     /// <summary>The video's reward: the doubled gift, then the popup closes.</summary>
@@ -88,7 +92,6 @@ public class UIIdleReward : UICanvas
     {
         if (x <= 0 || !isWaitingForVideo) return;
         isWaitingForVideo = false;
-        GameManager.Instance!.Resume();
         IdleCooldown.Collect(DoubleReward(GetReward()));
         Show(false, true);
     }

@@ -75,6 +75,21 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Equal(GameHost.LaunchTime.AddHours(49), renewed.Content.FireTime);
     }
 
+    [Fact]
+    public void A_reminder_that_fell_due_while_the_game_was_closed_shows_at_the_next_start_and_a_new_one_is_scheduled()
+    {
+        string title;
+        using (var game = Launch()) title = Assert.Single(Service.Pending).Title;
+        clock.Advance(TimeSpan.FromHours(30));
+
+        using var again = Launch();
+
+        var toast = EngineObject.FindObjectOfType<NotificationToast>()!;
+        Assert.True(toast.objToast!.ActiveInHierarchy);
+        Assert.Equal(title, toast.txtTitle!.Text);
+        Assert.Equal(GameHost.LaunchTime.AddHours(54), Assert.Single(Service.Pending).Content.FireTime);
+    }
+
     [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, false, true)]

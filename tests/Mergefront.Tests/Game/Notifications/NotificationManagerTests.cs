@@ -112,4 +112,16 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Empty(host.Runtime.Notifications.Pending);
         Assert.Single(host.Runtime.Log.History, e => e.Message.Contains("No reminder scheduled"));
     }
+
+    [Fact]
+    public void The_authored_texts_pass_the_content_check_and_gaps_in_them_are_named()
+    {
+        Assert.Empty(ContentValidation.CheckNotificationTexts(NotificationTexts.Create()));
+
+        var broken = new DataNotification { DictDataNoti = { [TypeNoti.Spin] = new DataNoti { ListTitles = ["ok", " "], ListContents = [] } } };
+        Assert.Equal(
+            ["notification texts: Spin ListTitles[1] is blank", "notification texts: Spin ListContents is empty"],
+            ContentValidation.CheckNotificationTexts(broken));
+        Assert.Equal(["notification texts: no Spin entry"], ContentValidation.CheckNotificationTexts(new DataNotification()));
+    }
 }

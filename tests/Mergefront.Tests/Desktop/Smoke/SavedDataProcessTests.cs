@@ -5,7 +5,7 @@ using Mergefront.TestSupport;
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>The executable's answers about its data folder: refused, missing, read-only, damaged.</summary>
-public sealed class SavedDataProcessTests(ITestOutputHelper output) : IDisposable
+public sealed class SavedDataProcessTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -71,7 +71,7 @@ public sealed class SavedDataProcessTests(ITestOutputHelper output) : IDisposabl
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
         {
-            output.WriteLine("Skipped: running the game as an unprivileged user needs root and setpriv.");
+            Assert.Skip("running the game as an unprivileged user needs root and setpriv.");
             return;
         }
         var data = folder.File("data");

@@ -98,7 +98,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         x.Require();
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
         {
-            output.WriteLine("Skipped: running the game as an unprivileged user needs root and setpriv.");
+            Assert.Skip("running the game as an unprivileged user needs root and setpriv.");
             return;
         }
         // A folder the unprivileged player may read and whose files it may write, but in which it cannot make a file.

@@ -5,7 +5,7 @@ using Mergefront.TestSupport;
 namespace Mergefront.Tests.Engine.Storage;
 
 /// <summary>What a hostile user or a failing disk does to the store: old files, damaged texts, planted links, a full disk.</summary>
-public sealed class StoreFaultTests(ITestOutputHelper output) : IDisposable
+public sealed class StoreFaultTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly EngineLog log = new();
@@ -97,14 +97,14 @@ public sealed class StoreFaultTests(ITestOutputHelper output) : IDisposable
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
         {
-            output.WriteLine("Skipped: mounting a small disk needs root on Linux.");
+            Assert.Skip("mounting a small disk needs root on Linux.");
             return;
         }
         var disk = folder.File("disk");
         Directory.CreateDirectory(disk);
         if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk) is { } refused)
         {
-            output.WriteLine($"Skipped: could not mount a small disk ({refused}).");
+            Assert.Skip($"could not mount a small disk ({refused}).");
             return;
         }
         try

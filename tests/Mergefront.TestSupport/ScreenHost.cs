@@ -8,9 +8,9 @@ namespace Mergefront.TestSupport;
 public sealed class ScreenHost : IDisposable
 {
     /// <param name="displayLevel">Stored before launch, with <paramref name="gold"/>; null keeps what the data folder holds.</param>
-    public ScreenHost(int? displayLevel, int gold = 0, Action? beforeStart = null, string? dataDirectory = null)
+    public ScreenHost(int? displayLevel, int gold = 0, Action? beforeStart = null, string? dataDirectory = null, SdkSettings? sdk = null)
     {
-        Game = new GameHost(dataDirectory, beforeStart: runtime =>
+        Game = new GameHost(dataDirectory, sdk: sdk, beforeStart: runtime =>
         {
             if (displayLevel is { } level)
             {

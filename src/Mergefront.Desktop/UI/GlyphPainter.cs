@@ -31,6 +31,8 @@ public static class GlyphPainter
             case "glyph.lock": Lock(o, u, c); break;
             case "glyph.check": Check(o, u, c); break;
             case "glyph.star": Star(o, u, c); break;
+            case "glyph.star.empty": EmptyStar(o, u, c); break;
+            case "glyph.heart": Heart(o, u, c); break;
             case "glyph.frame": Frame(r, u, c); break;
             case "glyph.glow": Glow(o, u, c); break;
             case "ring": Ring(o, u, c, image); break;
@@ -129,6 +131,20 @@ public static class GlyphPainter
             Triangle(p, l, rr, c);
             Triangle(o, l, rr, c);
         }
+    }
+
+    private static void EmptyStar(Vector2 o, float u, Color c)
+    {
+        Star(o, u, c);
+        Star(o + new Vector2(0f, u * 0.04f), u * 0.78f, Immediate.WithAlpha(new Color(44, 40, 70, 255), c.A / 255f));
+    }
+
+    private static void Heart(Vector2 o, float u, Color c)
+    {
+        Raylib.DrawCircleV(new Vector2(o.X - u * 0.42f, o.Y - u * 0.3f), u * 0.48f, c);
+        Raylib.DrawCircleV(new Vector2(o.X + u * 0.42f, o.Y - u * 0.3f), u * 0.48f, c);
+        Triangle(new Vector2(o.X - u * 0.88f, o.Y - u * 0.14f), new Vector2(o.X, o.Y + u * 0.9f), new Vector2(o.X + u * 0.88f, o.Y - u * 0.14f), c);
+        Raylib.DrawCircleV(new Vector2(o.X - u * 0.5f, o.Y - u * 0.45f), u * 0.14f, Immediate.WithAlpha(White, 0.55f * c.A / 255f));
     }
 
     private static void Frame(Rectangle r, float u, Color c)

@@ -36,6 +36,10 @@ public static class Sprites
     public static readonly SpriteId Check = new("glyph.check");
     public static readonly SpriteId Star = new("glyph.star");
 
+    /// <summary>A star not given: a dark star edged in the picture's colour.</summary>
+    public static readonly SpriteId StarEmpty = new("glyph.star.empty");
+    public static readonly SpriteId Heart = new("glyph.heart");
+
     /// <summary>A rounded frame that outlines what a tutorial points at.</summary>
     public static readonly SpriteId Highlight = new("glyph.frame");
 

@@ -50,6 +50,8 @@ public static class MainScene
         BuildServices();
         PopupDialogTemplate.Register(Runtime.Current);
         WaitingCanvasTemplate.Register(Runtime.Current);
+        // Made at start-up, hidden until a result screen asks for a rating.
+        EngineObject.Instantiate(PopupRateGameTemplate.Register(Runtime.Current)).Name = nameof(PopupRateGame);
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);

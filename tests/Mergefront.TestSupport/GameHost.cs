@@ -44,9 +44,18 @@ public sealed class GameHost : IDisposable
         Assert.True(Host.RunUntil(() => State == GameState.LOBBY && !Ui.Loading!.ActiveSelf, 30), "the lobby was not reached");
     }
 
+    /// <summary>Closes the notices that pause the game (new fighter, special level) with their buttons, as a player would before going on.</summary>
+    public static void DismissNotices()
+    {
+        var ui = GameManager.Instance!.UiController;
+        if (ui.UINoticeFarmWorld is { IsShow: true } special) special.btnClose!.OnClick.Invoke();
+        if (ui.UINoticeNewCharacter is { IsShow: true } fighter) fighter.btnTap!.OnClick.Invoke();
+    }
+
     /// <summary>Fights and ends the fight with a result, then waits out the end-game delay.</summary>
     public void FinishFight(LevelResult result)
     {
+        DismissNotices();
         Game.StartLevel();
         LevelManager.Instance!.EndGame(result);
         Host.RunSeconds(0.6f);

@@ -67,6 +67,7 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Fights from the lobby's Fight button and ends the fight with a result.</summary>
     public void FightTo(LevelResult result)
     {
+        GameHost.DismissNotices();
         Tap(Lobby.btnFight);
         Assert.Equal(GameState.IN_GAME, Game.State);
         Manager.EndGame(result);

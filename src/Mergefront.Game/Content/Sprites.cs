@@ -39,6 +39,13 @@ public static class Sprites
     /// <summary>A star not given: a dark star edged in the picture's colour.</summary>
     public static readonly SpriteId StarEmpty = new("glyph.star.empty");
     public static readonly SpriteId Heart = new("glyph.heart");
+    public static readonly SpriteId Close = new("glyph.close");
+    public static readonly SpriteId Music = new("glyph.music");
+    public static readonly SpriteId Sound = new("glyph.sound");
+    public static readonly SpriteId Vibration = new("glyph.vibration");
+
+    /// <summary>Signal bars struck through: no network.</summary>
+    public static readonly SpriteId NoSignal = new("glyph.nosignal");
 
     /// <summary>A rounded frame that outlines what a tutorial points at.</summary>
     public static readonly SpriteId Highlight = new("glyph.frame");

@@ -72,6 +72,7 @@ public sealed class AutoplayRun : IDisposable
             if (fallen.MyTeam == Team.Team1) playerLost += 1L << fallen.Rank;
             else enemyLost += 1L << fallen.Rank;
         };
+        GameHost.DismissNotices();
         Game.StartLevel();
         manager.ButtonFight();
         double start = host.Runtime.Time.GameTime;

@@ -22,6 +22,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     /// <summary>Gets the board ready for the fight at <paramref name="displayLevel"/>; the fight itself is the caller's.</summary>
     public void PlayLobby(int displayLevel)
     {
+        CloseNotice();
         if (displayLevel == 1) PlayFirstLevel();
         else if (displayLevel == BoardRules.GuidedMergeLevel) PlaySecondLevel();
         else
@@ -116,11 +117,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     }
 
     // The new-rank notice is tapped away, as a player does before going on.
-    private static void CloseNotice()
-    {
-        var notice = Game.UiController.UINoticeNewCharacter!;
-        if (notice.IsShow) notice.OnBackPressed();
-    }
+    private static void CloseNotice() => GameHost.DismissNotices();
 
     private static Vector2 Screen(Vector3 world)
     {

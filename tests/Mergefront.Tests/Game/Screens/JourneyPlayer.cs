@@ -37,6 +37,7 @@ internal sealed class JourneyPlayer(GameHost game)
         int level = DisplayLevel;
         bool bonus = game.Game.IsBonusScene;
         Log.Add($"lobby {level}{(bonus ? " bonus" : "")}");
+        CloseNotices();
         if (bonus) DrawChain();
         else if (level == 1) GuidedMove();
         else if (level == BoardRules.GuidedMergeLevel) GuidedMerge();
@@ -129,6 +130,14 @@ internal sealed class JourneyPlayer(GameHost game)
         Host.MoveTo(Screen(to), 4);
         Host.Release();
         Host.RunFrames(1);
+        CloseNotices();
+    }
+
+    // A notice that pauses the game covers the board and Fight: the player taps it away first.
+    private void CloseNotices()
+    {
+        if (Ui.UINoticeFarmWorld!.IsShow) Tap(Ui.UINoticeFarmWorld.btnClose);
+        if (Ui.UINoticeNewCharacter!.IsShow) Tap(Ui.UINoticeNewCharacter.btnTap);
     }
 
     private static Vector2 Screen(Vector3 world)

@@ -46,6 +46,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         var (held, position) = pointer.Next(frame);
         // An advertisement on show lies over the whole game: it takes the presses, the game sees none,
         // not even the rest of the press that closed it.
+        bool adShowing = runtime.SdkIfStarted?.Ads.Showing != null;
         if (runtime.SdkIfStarted?.Ads.Showing is { } ad)
         {
             if (frame.PointerPressed) AdOverlayLayout.For(frame.ScreenWidth, frame.ScreenHeight).Press(ad, frame.PointerPosition);
@@ -53,7 +54,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         }
         if (swallowPress && held) held = false;
         else swallowPress = false;
-        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
+        // Esc belongs to the advertisement too: it must not close the popup that asked for it.
+        runtime.Input.Feed(held, position, frame.BackPressed && !adShowing, frame.WheelMove);
         runtime.Keys.Feed(swallowPress ? Keys.None : frame.KeysPressed);
         runtime.Step(frame.DeltaTime);
     }

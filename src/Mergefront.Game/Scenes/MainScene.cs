@@ -30,6 +30,7 @@ public static class MainScene
 
         var canvas = new CanvasLayer { Name = "Canvas" }.Build();
         var uiController = canvas.AddComponent<UiController>();
+        canvas.AddComponent<BackKey>();
         var screens = canvas.Transform;
         uiController.UIMainLevelMerge = LobbyLayout.Layout.BuildScreen(screens);
         AddLobbyTemplates(uiController.UIMainLevelMerge);

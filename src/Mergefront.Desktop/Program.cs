@@ -1,7 +1,6 @@
 using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Platform;
 using Mergefront.Desktop.Session;
-using Mergefront.Desktop.Showcase;
 using Mergefront.Engine;
 
 namespace Mergefront.Desktop;
@@ -45,7 +44,7 @@ public static class Program
                 return ExitCodes.DataFolderUnusable;
             }
             log.Info($"Data folder: {dataFolder}");
-            return new DesktopApp(options, dataFolder, log, Handler(options)).Run();
+            return new DesktopApp(options, dataFolder, log, new EngineFrameHandler(GameSession.Boot)).Run();
         }
         catch (Exception e)
         {
@@ -55,8 +54,4 @@ public static class Program
             return ExitCodes.Failed;
         }
     }
-
-    private static IFrameHandler Handler(DesktopOptions options) => options.Showcase is { } view
-        ? new EngineFrameHandler(_ => ShowcaseScenes.Create(view, options.Seed ?? 1))
-        : new EngineFrameHandler(GameSession.Boot);
 }

@@ -7,8 +7,9 @@ namespace Mergefront.Desktop.Session;
 /// Puts the game where <c>--level</c> and <c>--scene</c> ask, for screenshots and timing, through the game's
 /// own operations: the level is advanced the way a won level advances it, a lobby or fight gets a full
 /// board of fighters of several ranks stored as the player's line-up, a fight is started as the lobby's
-/// Fight button starts it and the bonus level is loaded as the bonus offer loads it. This changes the
-/// saved game, which is why these flags need <c>--data-dir</c>.
+/// Fight button starts it, a result screen follows the fight's end as a fight's end brings it, and the bonus
+/// level is loaded as the bonus offer loads it. This changes the saved game, which is why these flags need
+/// <c>--data-dir</c>.
 /// </summary>
 public static class GameStaging
 {
@@ -23,7 +24,7 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight) StageBoard(FullBoard(level), level);
+        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose) StageBoard(FullBoard(level), level);
     }
 
     /// <summary>Stores the board with the purchase counts, prices, gold and rank records a player who built it would have.</summary>
@@ -46,7 +47,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus)) return;
+        if (options.Scene is null or StartScene.Lobby) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 
@@ -67,7 +68,10 @@ public static class GameStaging
     }
 }
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight or loads the bonus level, once.</summary>
+/// <summary>
+/// Waits for the lobby and the end of the start-up splash, then starts the fight or loads the bonus level, once;
+/// for a result screen it ends the fight it started with that result on the next frame.
+/// </summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
@@ -76,7 +80,14 @@ internal sealed class StagingDirector : Behaviour
     {
         var game = GameManager.Instance;
         var level = LevelManagerMerge.Instance;
-        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
+        if (game == null || level == null) return;
+        if (Target is StartScene.Win or StartScene.Lose && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
+        {
+            level.EndGame(Target == StartScene.Win ? LevelResult.Win : LevelResult.Lose);
+            Destroy(GameObject);
+            return;
+        }
+        if (game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
         if (Target == StartScene.Bonus)
         {
@@ -92,6 +103,6 @@ internal sealed class StagingDirector : Behaviour
             game.StartLevel();
             level.ButtonFight();
         }
-        Destroy(GameObject);
+        if (Target == StartScene.Fight) Destroy(GameObject);
     }
 }

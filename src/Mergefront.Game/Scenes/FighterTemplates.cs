@@ -159,7 +159,7 @@ public sealed class FighterTemplates
     }
 
     /// <summary>A world-space canvas over a fighter, sized in canvas units at a hundredth of a world unit each.</summary>
-    public static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    private static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
     {
         var go = GameObject.CreateUi(name, parent);
         go.AddComponent<Canvas>().WorldSpace = true;
@@ -187,7 +187,7 @@ public sealed class FighterTemplates
             new AnimationEvent(AttackEventTime, nameof(SpawnBullet.SoundAttack), SpawnBullet.ShooterRank));
 
     /// <summary>Idle, walk, attack, lift, victory and death; the attack clip raises <paramref name="attackEvents"/>.</summary>
-    public static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
+    private static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
     {
         var controller = new AnimatorController(name)
             .AddBool("Walking").AddTrigger("Attack").AddBool("Dead").AddBool("End").AddBool("Lift");

@@ -58,15 +58,20 @@ internal sealed class ScreenshotPixels
     public int Width => pixels.GetLength(0);
     public int Height => pixels.GetLength(1);
 
-    /// <summary>Whether a pixel within <paramref name="radius"/> of the point matches.</summary>
-    public bool AnyNear(float x, float y, int radius, Func<Color, bool> match)
+    /// <summary>The mean difference per colour channel (0 to 255) from another picture of the same size, over the square of <paramref name="radius"/> about a point.</summary>
+    public double DifferenceNear(ScreenshotPixels other, float x, float y, int radius)
     {
+        double sum = 0;
+        int count = 0;
         for (int dy = -radius; dy <= radius; dy++)
             for (int dx = -radius; dx <= radius; dx++)
             {
                 int px = (int)MathF.Round(x) + dx, py = (int)MathF.Round(y) + dy;
-                if (px >= 0 && py >= 0 && px < Width && py < Height && match(pixels[px, py])) return true;
+                if (px < 0 || py < 0 || px >= Width || py >= Height) continue;
+                Color a = pixels[px, py], b = other.pixels[px, py];
+                sum += (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
+                count++;
             }
-        return false;
+        return count == 0 ? 0 : sum / count;
     }
 }

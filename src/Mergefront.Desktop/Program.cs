@@ -1,5 +1,5 @@
-using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Platform;
+using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Session;
 using Mergefront.Engine;
 
@@ -37,14 +37,7 @@ public static class Program
                 Console.WriteLine($"Model gallery saved to {options.GalleryPath} (battle frame {frameMs:F1} ms).");
                 return ExitCodes.Ok;
             }
-            var dataFolder = new DataFolder(options.DataDir).Path;
-            if (new DataFolder(dataFolder).Ensure() is { } badFolder)
-            {
-                Console.Error.WriteLine(badFolder);
-                return ExitCodes.DataFolderUnusable;
-            }
-            log.Info($"Data folder: {dataFolder}");
-            return new DesktopApp(options, dataFolder, log, new EngineFrameHandler(GameSession.Boot)).Run();
+            return RunOnDataFolder(options, log);
         }
         catch (Exception e)
         {
@@ -52,6 +45,43 @@ public static class Program
             Console.Error.WriteLine($"Mergefront stopped: {e.Message}");
             if (options.Verbose) Console.Error.WriteLine(e);
             return ExitCodes.Failed;
+        }
+    }
+
+    /// <summary>Takes the data folder's lock before anything is shown or written, then runs the game on it.</summary>
+    private static int RunOnDataFolder(DesktopOptions options, EngineLog log)
+    {
+        var folder = new DataFolder(options.DataDir);
+        if (folder.Problem is { } noHome)
+        {
+            Console.Error.WriteLine($"Mergefront cannot find a folder for its saved data: {noHome}. Name one with --data-dir DIR.");
+            return ExitCodes.DataFolderUnusable;
+        }
+        if (folder.Ensure() is { } badFolder)
+        {
+            Console.Error.WriteLine(badFolder);
+            return ExitCodes.DataFolderUnusable;
+        }
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(folder.Path);
+        }
+        catch (StoreLockedException e)
+        {
+            Console.Error.WriteLine($"{e.Message}; close it first, or give this copy another --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderUnusable;
+        }
+        using (folderLock)
+        using (LogFile.Open(folder.Path, log))
+        {
+            log.Info($"Data folder: {folder.Path}");
+            return new DesktopApp(options, folder.Path, log, new EngineFrameHandler(GameSession.Boot), folderLock).Run();
         }
     }
 }

@@ -27,6 +27,9 @@ public static class TextStyles
     public static readonly TextStyle Price = new(64, UITheme.Gold) { Alignment = TextAnchor.MiddleLeft };
     public static readonly TextStyle Reward = new(100, UITheme.Gold);
 
+    /// <summary>The one line of a message dialog ("No Video!").</summary>
+    public static readonly TextStyle DialogText = new(110, UITheme.Gold);
+
     /// <summary>A value on a slice of a wheel.</summary>
     public static readonly TextStyle WheelValue = new(56, UITheme.White);
 }

@@ -34,6 +34,9 @@ public static class UITheme
     public static readonly Vector4 Range = new(0.25f, 0.55f, 0.95f, 1f);
     public static readonly Vector4 Confirm = new(0.35f, 0.8f, 0.3f, 1f);
 
+    /// <summary>A quiet choice: skip, no thanks.</summary>
+    public static readonly Vector4 Skip = new(0.45f, 0.5f, 0.62f, 1f);
+
     public static readonly Vector4 WheelLight = new(1f, 0.8f, 0.3f, 1f);
     public static readonly Vector4 WheelDark = new(0.95f, 0.45f, 0.2f, 1f);
 

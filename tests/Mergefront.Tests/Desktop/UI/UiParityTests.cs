@@ -3,7 +3,7 @@ using Mergefront.Desktop;
 using Mergefront.Desktop.UI;
 using Mergefront.Engine;
 using Mergefront.Game;
-using Mergefront.Tests.Screens;
+using Mergefront.TestSupport;
 
 namespace Mergefront.Tests.Desktop.UI;
 

@@ -19,11 +19,6 @@ public sealed class FighterTemplates
     public const float MeleeSpeed = 3.5f;
     public const float RangeSpeed = 3f;
 
-    public const string PlayerBarFill = "bar.player.fill";
-    public const string BarFrame = "bar.frame";
-    public const string EnemyBarFill = "bar.enemy.fill";
-    public const string EnemyBarFrame = "bar.enemy.frame";
-
     private static readonly StaticSlot<FighterTemplates> current = new();
 
     private FighterTemplates()
@@ -54,19 +49,14 @@ public sealed class FighterTemplates
         for (int rank = 0; rank < rows.Count; rank++)
         {
             var row = rows[rank];
-            string look = $"{KindName(kind)}.{rank.ToString(CultureInfo.InvariantCulture)}";
-            var template = Fighter(row, rank, kind, $"fighter.{look}", controller);
-            table.allCharacter.Add(new CharacterData(template, row.name, row.baseDamage, row.baseHeath, $"icon.{look}", $"icon.{look}.locked"));
+            var template = Fighter(row, rank, kind, MeshIds.Fighter(kind, rank), controller);
+            table.allCharacter.Add(new CharacterData(template, row.name, row.baseDamage, row.baseHeath,
+                Sprites.Icon(kind, rank).Key, Sprites.Icon(kind, rank, locked: true).Key));
         }
         return table;
     }
 
-    private static string KindName(TypeAttack kind) => kind == TypeAttack.Range ? "range" : "melee";
-
-    /// <summary>The projectile look of a ranged rank: on the weapon and in flight.</summary>
-    internal static string ProjectileMesh(int rank) => $"projectile.range.{rank.ToString(CultureInfo.InvariantCulture)}";
-
-    private GameObject Fighter(FighterStats row, int rank, TypeAttack kind, string meshId, AnimatorController controller)
+    private GameObject Fighter(FighterStats row, int rank, TypeAttack kind, MeshId mesh, AnimatorController controller)
     {
         var root = GameObject.CreateTemplate(row.name);
         BaseCharacter character = kind == TypeAttack.Range ? root.AddComponent<RangeCharacter>() : root.AddComponent<MeleeCharacter>();
@@ -82,7 +72,7 @@ public sealed class FighterTemplates
         agent.UpdateRotation = false;
         agent.Enabled = false;
 
-        var body = Body(root, meshId, kind, rank, controller);
+        var body = Body(root, mesh, kind, rank, controller);
         var (holder, bar) = HealthBarHolder(root);
         character.animator = body.GetComponent<Animator>()!;
         character.TypeAttack = kind;
@@ -96,10 +86,10 @@ public sealed class FighterTemplates
         return root;
     }
 
-    private GameObject Body(GameObject root, string meshId, TypeAttack kind, int rank, AnimatorController controller)
+    private GameObject Body(GameObject root, MeshId mesh, TypeAttack kind, int rank, AnimatorController controller)
     {
         var body = new GameObject("Body", root.Transform);
-        body.AddComponent<MeshRenderer>().MeshId = meshId;
+        body.AddComponent<MeshRenderer>().MeshId = mesh.Key;
         body.AddComponent<Animator>().Controller = controller;
         // The ragdoll's own shape: off while the fighter is alive, so touches find the root's collider.
         var limb = body.AddComponent<CapsuleCollider>();
@@ -116,7 +106,7 @@ public sealed class FighterTemplates
         var muzzle = new GameObject("Muzzle", body.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0.3f, 1.4f, 0.8f);
         var weaponShot = new GameObject("Bullet", muzzle.Transform);
-        weaponShot.AddComponent<MeshRenderer>().MeshId = ProjectileMesh(rank);
+        weaponShot.AddComponent<MeshRenderer>().MeshId = MeshIds.Projectile(rank).Key;
         var spawn = body.AddComponent<SpawnBullet>();
         spawn.pfBullet = Projectile(rank);
         spawn.spawn = muzzle.Transform;
@@ -127,7 +117,7 @@ public sealed class FighterTemplates
     private static GameObject Projectile(int rank)
     {
         var projectile = GameObject.CreateTemplate($"Projectile{rank.ToString(CultureInfo.InvariantCulture)}");
-        projectile.AddComponent<MeshRenderer>().MeshId = ProjectileMesh(rank);
+        projectile.AddComponent<MeshRenderer>().MeshId = MeshIds.Projectile(rank).Key;
         projectile.AddComponent<Bullet>();
         return projectile;
     }
@@ -138,11 +128,11 @@ public sealed class FighterTemplates
         var bar = holder.AddComponent<HealthBar>();
         var frame = GameObject.CreateUi("Frame", holder.Transform);
         Stretch(frame);
-        frame.AddComponent<Image>().Sprite = BarFrame;
+        frame.AddComponent<Image>().Sprite = Sprites.BarFrame.Key;
         var fill = GameObject.CreateUi("Fill", frame.Transform);
         Stretch(fill);
         var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = PlayerBarFill;
+        fillImage.Sprite = Sprites.PlayerBarFill.Key;
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         fillImage.FillAmount = 1f;
         bar.fill = fillImage;

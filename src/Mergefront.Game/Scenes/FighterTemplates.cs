@@ -126,16 +126,18 @@ public sealed class FighterTemplates
     {
         var holder = WorldCanvas("HealthBar", root.Transform, new Vector3(0f, 2.6f, 0f), new Vector2(120f, 16f));
         var bar = holder.AddComponent<HealthBar>();
-        var frame = GameObject.CreateUi("Frame", holder.Transform);
-        Stretch(frame);
-        frame.AddComponent<Image>().Sprite = Sprites.BarFrame.Key;
-        var fill = GameObject.CreateUi("Fill", frame.Transform);
-        Stretch(fill);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = Sprites.PlayerBarFill.Key;
-        fillImage.FillMethod = ImageFillMethod.Horizontal;
-        fillImage.FillAmount = 1f;
-        bar.fill = fillImage;
+        new Picture
+        {
+            Name = "Frame", Fill = Axes.Both, Sprite = Sprites.BarFrame,
+            Children =
+            [
+                new Picture
+                {
+                    Name = "Fill", Fill = Axes.Both, Sprite = Sprites.PlayerBarFill, FillMethod = ImageFillMethod.Horizontal,
+                    Bind = image => bar.fill = image,
+                },
+            ],
+        }.Build(holder.Transform);
         return (holder, bar);
     }
 
@@ -158,14 +160,6 @@ public sealed class FighterTemplates
         rect.LocalPosition = localPosition;
         rect.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         return go;
-    }
-
-    private static void Stretch(GameObject go)
-    {
-        var rect = (RectTransform)go.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 
     private static AnimatorController MeleeController() =>

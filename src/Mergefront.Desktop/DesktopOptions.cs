@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given; win and lose show a fight's result screen.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video }
+public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle }
 
 /// <summary>What the command line asked for. Paths are already absolute.</summary>
 public sealed record DesktopOptions
@@ -47,7 +47,9 @@ public sealed record DesktopOptions
           --fps N               frame cap, 0 for uncapped (default 60)
           --bench-frames N      time N frames and print the median and 99th percentile
           --scene NAME          start in lobby, fight, bonus, win or lose, or in the lobby asking
-                                for a rewarded video as a video offer does: video (needs --data-dir)
+                                for a rewarded video as a video offer does: video (needs --data-dir);
+                                tutorial: levels 1 and 2 as a new player meets them; idle: the
+                                lobby with its idle reward ready and opened
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --help                show this help
@@ -180,7 +182,9 @@ public sealed record DesktopOptions
             "win" => StartScene.Win,
             "lose" => StartScene.Lose,
             "video" => StartScene.Video,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus, win, lose or video, got '{text}'."),
+            "tutorial" => StartScene.Tutorial,
+            "idle" => StartScene.Idle,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus, win, lose, video, tutorial or idle, got '{text}'."),
         };
     }
 }

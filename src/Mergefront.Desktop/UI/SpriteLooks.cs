@@ -20,6 +20,8 @@ public enum SpriteLook
     Coin,
     /// <summary>A fighter icon rendered from its model.</summary>
     Icon,
+    /// <summary>Drawn line art: the glyphs, the ring a cooldown fills among them.</summary>
+    Glyph,
 }
 
 /// <summary>
@@ -43,6 +45,7 @@ public static class SpriteLooks
             SpriteShape.BarFrame => SpriteLook.BarFrame,
             SpriteShape.PlayerBarFill or SpriteShape.EnemyBarFill => SpriteLook.BarFill,
             SpriteShape.Icon => SpriteLook.Icon,
+            SpriteShape.Glyph => SpriteLook.Glyph,
             _ => SpriteLook.Panel,
         };
     }

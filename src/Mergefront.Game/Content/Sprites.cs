@@ -22,6 +22,37 @@ public static class Sprites
     public static readonly SpriteId FightButton = Make("button.fight", SpriteShape.Button);
     public static readonly SpriteId BuyButton = Make("button.buy", SpriteShape.Button);
     public static readonly SpriteId CollectButton = Make("button.collect", SpriteShape.Button);
+    public static readonly SpriteId PromoTile = Make("panel.promo.tile", SpriteShape.Panel);
+    public static readonly SpriteId ToastPanel = Make("panel.toast", SpriteShape.Panel);
+
+    /// <summary>The round menu buttons of the lobby and the video buy buttons.</summary>
+    public static readonly SpriteId RoundButton = Make("button.round", SpriteShape.Button);
+    public static readonly SpriteId VideoButton = Make("button.video", SpriteShape.Button);
+
+    /// <summary>The bubble a tutorial hint is written in.</summary>
+    public static readonly SpriteId HintPanel = Make("panel.hint", SpriteShape.Panel);
+
+    /// <summary>Drawn symbols: a line-art picture on a button or a marker.</summary>
+    public static readonly SpriteId Gear = MakeGlyph("glyph.gear", Glyph.Gear);
+    public static readonly SpriteId Book = MakeGlyph("glyph.book", Glyph.Book);
+    public static readonly SpriteId Gift = MakeGlyph("glyph.gift", Glyph.Gift);
+    public static readonly SpriteId Video = MakeGlyph("glyph.video", Glyph.Video);
+    public static readonly SpriteId PointingHand = MakeGlyph("glyph.hand", Glyph.Hand);
+    public static readonly SpriteId Lock = MakeGlyph("glyph.lock", Glyph.Lock);
+
+    /// <summary>A disc in the picture's colour with a white tick on it.</summary>
+    public static readonly SpriteId Check = MakeGlyph("glyph.check", Glyph.Check);
+
+    public static readonly SpriteId Star = MakeGlyph("glyph.star", Glyph.Star);
+
+    /// <summary>A rounded frame that outlines what a tutorial points at.</summary>
+    public static readonly SpriteId Highlight = MakeGlyph("glyph.frame", Glyph.Frame);
+
+    /// <summary>A soft glow behind a button that is ready.</summary>
+    public static readonly SpriteId Glow = MakeGlyph("glyph.glow", Glyph.Glow);
+
+    /// <summary>The round ring a cooldown fills.</summary>
+    public static readonly SpriteId Ring = MakeGlyph("ring", Glyph.Ring);
 
     public static readonly SpriteId BarFrame = Make("bar.frame", SpriteShape.BarFrame);
     public static readonly SpriteId EnemyBarFrame = Make("bar.enemy.frame", SpriteShape.BarFrame);
@@ -42,13 +73,23 @@ public static class Sprites
         Make($"icon.{MeshIds.KindName(kind)}.{rank.ToString(CultureInfo.InvariantCulture)}{(locked ? ".locked" : "")}",
             SpriteShape.Icon, kind, Math.Max(0, rank), locked);
 
-    /// <summary>Every sprite: the screens' pictures, the bars, and both icons of every rank of both tables.</summary>
+    /// <summary>The icon of world <paramref name="world"/> (0 to <see cref="MapTheme.Count"/> − 1), after its scenery.</summary>
+    public static SpriteId World(int world) =>
+        known.Make($"glyph.world.{world.ToString(CultureInfo.InvariantCulture)}", static (k, w) => new SpriteId(k, SpriteShape.Glyph, rank: w, glyph: Glyph.World), world);
+
+    /// <summary>Every sprite: the screens' pictures and symbols, the bars, every world's icon and both icons of every rank of both tables.</summary>
     public static IEnumerable<SpriteId> All
     {
         get
         {
-            foreach (var sprite in new[] { Coin, Circle, TopBarPanel, ResultPanel, RewardPanel, FightButton, BuyButton, CollectButton, BarFrame, EnemyBarFrame, PlayerBarFill, EnemyBarFill })
+            foreach (var sprite in new[]
+                     {
+                         Coin, Circle, TopBarPanel, ResultPanel, RewardPanel, FightButton, BuyButton, CollectButton, PromoTile, ToastPanel,
+                         RoundButton, VideoButton, HintPanel, Gear, Book, Gift, Video, PointingHand, Lock, Check, Star, Highlight, Glow, Ring,
+                         BarFrame, EnemyBarFrame, PlayerBarFill, EnemyBarFill,
+                     })
                 yield return sprite;
+            for (int world = 0; world < MapTheme.Count; world++) yield return World(world);
             foreach (var kind in new[] { TypeAttack.Melee, TypeAttack.Range })
                 for (int rank = 0; rank < FighterTables.For(kind).Count; rank++)
                 {
@@ -57,6 +98,9 @@ public static class Sprites
                 }
         }
     }
+
+    private static SpriteId MakeGlyph(string key, Glyph glyph) =>
+        known.Make(key, static (k, g) => new SpriteId(k, SpriteShape.Glyph, glyph: g), glyph);
 
     private static SpriteId Make(string key, SpriteShape shape, TypeAttack kind = TypeAttack.Melee, int rank = 0, bool locked = false) =>
         known.Make(key, static (k, a) => new SpriteId(k, a.shape, a.kind, a.rank, a.locked), (shape, kind, rank, locked));

@@ -5,11 +5,11 @@ using Mergefront.Desktop.Session;
 using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.Tests.Desktop.Session;
-using Xunit.Abstractions;
 
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>The renderer in the real window: the game, staged in each of its scenes, checked on the saved screenshots.</summary>
+[Trait(XServerFixture.Category, XServerFixture.Window)]
 public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output) : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("mf-render-").FullName;
@@ -17,15 +17,6 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
     private string ShotPath => Path.Combine(temp, "shot.png");
-
-    private bool Skip(bool needsOwnServer = false)
-    {
-        string? reason = x.Display == null ? XServerFixture.SkipMessage
-            : needsOwnServer && !x.OwnServer ? "Skipped: needs a private Xvfb with a known screen size (install xvfb)."
-            : null;
-        if (reason != null) output.WriteLine(reason);
-        return reason != null;
-    }
 
     private DesktopProcess.Result Run(params string[] args) =>
         DesktopProcess.Run(["--data-dir", Path.Combine(temp, "data"), .. args], x.ChildEnvironment(), timeoutSeconds: 120);
@@ -41,8 +32,8 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void The_game_starts_in_the_window_draws_its_lobby_past_the_splash_and_exits_cleanly()
     {
-        if (Skip()) return;
-        var result = Run("--frames", "420", "--screenshot", ShotPath);
+        x.Require();
+        var result = Run("--scene", "lobby", "--frames", "60", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
         AssertHasContent("the game's lobby");
     }
@@ -51,57 +42,60 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [MemberData(nameof(GameStagingTests.SceneNames), MemberType = typeof(GameStagingTests))]
     public void Every_staged_scene_is_drawn(string scene)
     {
-        if (Skip()) return;
-        var result = Run("--scene", scene, "--level", "3", "--frames", "480", "--screenshot", ShotPath);
+        x.Require();
+        var result = Run("--scene", scene, "--level", "3", "--frames", "120", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
         AssertHasContent($"the staged {scene}");
     }
 
     /// <summary>
     /// Fighters appear where the engine's own camera maths puts them, and not at the mirrored place: what the
-    /// pointer picks in the engine is what the player sees there. Level 3's enemies stand where level 1 has none;
+    /// pointer picks in the engine is what the player sees there. Level 27 has an enemy where level 26 has none;
     /// between the two lobbies the picture changes at such an enemy and not at its mirror image.
     /// </summary>
     [Fact]
     public void Fighters_are_drawn_where_the_engine_camera_projects_them_with_x_to_the_right()
     {
-        if (Skip(needsOwnServer: true)) return;
+        x.Require(ownServer: true);
         var shots = new Dictionary<int, ScreenshotPixels>();
-        foreach (int level in new[] { 1, 3 })
+        foreach (int level in new[] { Before, After })
         {
             string path = Path.Combine(temp, $"lobby{level}.png");
             var result = DesktopProcess.Run(["--data-dir", Path.Combine(temp, $"data{level}"), "--scene", "lobby", "--level", $"{level}",
-                "--frames", "480", "--screenshot", path], x.ChildEnvironment(), timeoutSeconds: 120);
+                "--frames", "90", "--screenshot", path], x.ChildEnvironment(), timeoutSeconds: 120);
             Assert.True(result.ExitCode == 0, result.Stderr);
             shots[level] = new ScreenshotPixels(path);
             Assert.Equal((540, 960), (shots[level].Width, shots[level].Height));
         }
 
-        var (camera1, enemies1) = StagedLobby(1);
-        var (camera3, enemies3) = StagedLobby(3);
-        Assert.Equal(camera1, camera3);
+        var (cameraBefore, enemiesBefore) = StagedLobby(Before);
+        var (camera, enemies) = StagedLobby(After);
+        Assert.Equal(cameraBefore, camera);
         static bool Near(IEnumerable<Vector3> fighters, Vector3 p) => fighters.Any(f => Vector2.Distance(new(f.X, f.Z), new(p.X, p.Z)) < 1.5f);
-        var alone = enemies3.Where(e => MathF.Abs(e.X) > 1f && !Near(enemies1, e) && !Near(enemies1.Concat(enemies3), e with { X = -e.X })).ToList();
+        var alone = enemies.Where(e => MathF.Abs(e.X) > 1f && !Near(enemiesBefore, e) && !Near(enemiesBefore.Concat(enemies), e with { X = -e.X })).ToList();
         Assert.NotEmpty(alone);
 
         using var host = new HeadlessHost();
         host.ScreenSize = new Vector2(540, 960);
-        var camera = new GameObject("camera").AddComponent<Camera>();
-        camera.Transform.Position = camera3.Position;
-        camera.Transform.Rotation = camera3.Rotation;
-        camera.FieldOfView = camera3.FieldOfView;
+        var eye = new GameObject("camera").AddComponent<Camera>();
+        eye.Transform.Position = camera.Position;
+        eye.Transform.Rotation = camera.Rotation;
+        eye.FieldOfView = camera.FieldOfView;
         foreach (var enemy in alone)
         {
             var body = enemy + new Vector3(0f, 0.6f, 0f);
-            var at = camera.WorldToScreenPoint(body);
-            var mirrored = camera.WorldToScreenPoint(body with { X = -body.X });
-            double there = shots[3].DifferenceNear(shots[1], at.X, at.Y, 3);
-            double mirror = shots[3].DifferenceNear(shots[1], mirrored.X, mirrored.Y, 3);
+            var at = eye.WorldToScreenPoint(body);
+            var mirrored = eye.WorldToScreenPoint(body with { X = -body.X });
+            double there = shots[After].DifferenceNear(shots[Before], at.X, at.Y, 3);
+            double mirror = shots[After].DifferenceNear(shots[Before], mirrored.X, mirrored.Y, 3);
             output.WriteLine($"enemy at {enemy}: change {there:0.0} at {at}, {mirror:0.0} at the mirrored {mirrored}");
             Assert.True(there > 12, $"nothing drawn at {at} for the enemy at {enemy} (change {there:0.0})");
             Assert.True(mirror < 4, $"something drawn at the mirrored place {mirrored} (change {mirror:0.0})");
         }
     }
+
+    // Two levels of one world past the guided ones: the later one has an enemy more, off the middle.
+    private const int Before = 26, After = 27;
 
     private readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, float FieldOfView);
 
@@ -129,7 +123,7 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_benchmark_of_the_fight_reports_times_and_steady_allocation()
     {
-        if (Skip()) return;
+        x.Require();
         var result = Run("--scene", "fight", "--level", "30", "--bench-frames", "60");
         Assert.True(result.ExitCode == 0, result.Stderr);
         output.WriteLine(result.Stdout);

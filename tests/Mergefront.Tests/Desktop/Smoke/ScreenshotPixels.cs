@@ -27,6 +27,18 @@ internal sealed class ScreenshotPixels
     public int Width => pixels.GetLength(0);
     public int Height => pixels.GetLength(1);
 
+    /// <summary>Whether a pixel within <paramref name="radius"/> of the point matches.</summary>
+    public bool AnyNear(float x, float y, int radius, Func<Color, bool> match)
+    {
+        for (int dy = -radius; dy <= radius; dy++)
+            for (int dx = -radius; dx <= radius; dx++)
+            {
+                int px = (int)MathF.Round(x) + dx, py = (int)MathF.Round(y) + dy;
+                if (px >= 0 && py >= 0 && px < Width && py < Height && match(pixels[px, py])) return true;
+            }
+        return false;
+    }
+
     /// <summary>The mean difference per colour channel (0 to 255) from another picture of the same size, over the square of <paramref name="radius"/> about a point.</summary>
     public double DifferenceNear(ScreenshotPixels other, float x, float y, int radius)
     {

@@ -18,6 +18,9 @@ public class SpriteLooksTests
     [InlineData("coin", SpriteLook.Coin)]
     [InlineData("circle", SpriteLook.Circle)]
     [InlineData("panel.result", SpriteLook.Panel)]
+    [InlineData("ring", SpriteLook.Glyph)]
+    [InlineData("glyph.gear", SpriteLook.Glyph)]
+    [InlineData("glyph.world.4", SpriteLook.Glyph)]
     // Keys the game never made: painted as panels, so nothing is blank (the id test keeps them out).
     [InlineData("btn_green", SpriteLook.Panel)]
     [InlineData("something.the.game.invented", SpriteLook.Panel)]

@@ -108,6 +108,7 @@ public sealed partial class Runtime : IDisposable
         for (int i = 0; i < pass.Length; i++) pass[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
         FlushDestroyed();
+        CommitStore();
     }
 
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);

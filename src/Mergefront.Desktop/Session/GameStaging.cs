@@ -46,7 +46,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus)) return;
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video)) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 

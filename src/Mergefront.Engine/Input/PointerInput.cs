@@ -11,6 +11,7 @@ public sealed class PointerInput
     private bool heldNext;
     private Vector2 positionNext;
     private bool backNext;
+    private float wheelNext;
 
     public bool Held { get; private set; }
     public bool Pressed { get; private set; }
@@ -19,6 +20,9 @@ public sealed class PointerInput
 
     /// <summary>The back key (Esc) went down this frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>Mouse wheel notches turned this frame, positive away from the player (scroll up).</summary>
+    public float WheelMove { get; private set; }
 
     /// <summary>1 while the pointer is held, else 0.</summary>
     public int TouchCount => Held ? 1 : 0;
@@ -29,11 +33,12 @@ public sealed class PointerInput
     public bool IsOverUi => OverUiTest != null && OverUiTest(Position);
 
     /// <summary>The state the next frame will see.</summary>
-    public void Feed(bool held, Vector2 position, bool backPressed = false)
+    public void Feed(bool held, Vector2 position, bool backPressed = false, float wheelMove = 0f)
     {
         heldNext = held;
         positionNext = position;
         backNext |= backPressed;
+        wheelNext += wheelMove;
     }
 
     internal void BeginFrame()
@@ -44,5 +49,7 @@ public sealed class PointerInput
         Position = positionNext;
         BackPressed = backNext;
         backNext = false;
+        WheelMove = wheelNext;
+        wheelNext = 0f;
     }
 }

@@ -6,6 +6,9 @@ namespace Mergefront.Game;
 public static class Sprites
 {
     public static readonly SpriteId Coin = new("coin");
+
+    /// <summary>A round disc; with a radial fill, a slice of it.</summary>
+    public static readonly SpriteId Circle = new("circle");
     public static readonly SpriteId TopBarPanel = new("panel.topbar");
     public static readonly SpriteId ResultPanel = new("panel.result");
     public static readonly SpriteId RewardPanel = new("panel.reward");

@@ -8,7 +8,7 @@ public static class GameBoot
     /// <summary>A runtime with the game's build list installed; <paramref name="verbose"/> keeps the engine log's output on.</summary>
     public static Runtime CreateRuntime(RuntimeOptions options, bool verbose)
     {
-        var runtime = new Runtime(options);
+        var runtime = new Runtime(options with { StoreShape = options.StoreShape ?? PlayerDataManager.StoreShape });
         Install(runtime, verbose);
         return runtime;
     }

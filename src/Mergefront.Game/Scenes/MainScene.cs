@@ -45,6 +45,9 @@ public static class MainScene
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.
         EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current));
 
+        BuildServices();
+        PopupDialogTemplate.Register(Runtime.Current);
+
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
         effects.fxWin.SetActive(false);
@@ -55,4 +58,14 @@ public static class MainScene
     /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>
     private static T Unlaid<T>(Transform canvas) where T : UICanvas, new() =>
         new ScreenLayout<T> { Name = typeof(T).Name, Content = _ => [] }.BuildScreen(canvas);
+
+    private static void BuildServices()
+    {
+        var ads = new GameObject("AdManager");
+        var manager = ads.AddComponent<AdManager>();
+        var mediation = ads.AddComponent<MaxMediationController>();
+        manager.MaxMediation = mediation;
+        mediation.adsManager = manager;
+        new GameObject(GameService.TemplateName).AddComponent<GameService>();
+    }
 }

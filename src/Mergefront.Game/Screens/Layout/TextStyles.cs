@@ -26,4 +26,10 @@ public static class TextStyles
     public static readonly TextStyle Balance = new(68, UITheme.Gold);
     public static readonly TextStyle Price = new(64, UITheme.Gold) { Alignment = TextAnchor.MiddleLeft };
     public static readonly TextStyle Reward = new(100, UITheme.Gold);
+
+    /// <summary>The one line of a message dialog ("No Video!").</summary>
+    public static readonly TextStyle DialogText = new(110, UITheme.Gold);
+
+    /// <summary>A value on a slice of a wheel.</summary>
+    public static readonly TextStyle WheelValue = new(56, UITheme.White);
 }

@@ -37,6 +37,9 @@ public static class UITheme
     /// <summary>A quiet choice: skip, no thanks.</summary>
     public static readonly Vector4 Skip = new(0.45f, 0.5f, 0.62f, 1f);
 
+    public static readonly Vector4 WheelLight = new(1f, 0.8f, 0.3f, 1f);
+    public static readonly Vector4 WheelDark = new(0.95f, 0.45f, 0.2f, 1f);
+
     public static readonly Vector4 Victory = new(1f, 0.84f, 0.3f, 1f);
     public static readonly Vector4 Defeat = new(0.95f, 0.42f, 0.38f, 1f);
 }

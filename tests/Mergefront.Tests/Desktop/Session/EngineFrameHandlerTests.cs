@@ -17,7 +17,7 @@ public sealed class EngineFrameHandlerTests : IDisposable
 
     public EngineFrameHandlerTests()
     {
-        handler = new EngineFrameHandler(_ => Boot());
+        handler = new EngineFrameHandler(context => context.Connect(Boot()));
         var options = DesktopOptions.Parse(["--headless", "--frames", "10"]).Options!;
         handler.Start(new DesktopContext(options, Path.GetTempPath(), desktopLog, new SilentAudioOutput([]), null));
     }

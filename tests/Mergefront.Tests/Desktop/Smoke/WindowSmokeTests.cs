@@ -77,7 +77,48 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         File.WriteAllText(blocker, "");
         var result = Run("--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
         Assert.Equal(5, result.ExitCode);
-        Assert.Contains("Mergefront could not save the screenshot to", result.Stderr);
+        Assert.Matches($"Mergefront could not save the screenshot to '{System.Text.RegularExpressions.Regex.Escape(Path.Combine(blocker, "shot.png"))}': .*not-a-folder", result.Stderr);
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_folder_in_use_is_refused_before_its_window_opens()
+    {
+        if (Skip()) return;
+        using var held = Mergefront.Engine.DataFolderLock.Acquire(DataDir);
+        var result = Run("--frames", "30", "--screenshot", ShotPath);
+        Assert.Equal(7, result.ExitCode);
+        Assert.StartsWith("Mergefront is already running with data folder", result.Stderr);
+        Assert.False(File.Exists(WindowFile), "the refused copy wrote its window file");
+        Assert.False(File.Exists(ShotPath), "the refused copy opened a window");
+    }
+
+    [Fact]
+    public void A_save_that_fails_shows_its_reason_across_the_top_of_the_window()
+    {
+        if (Skip()) return;
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+        {
+            output.WriteLine("Skipped: running the game as an unprivileged user needs root and setpriv.");
+            return;
+        }
+        // A folder the unprivileged player may read and whose files it may write, but in which it cannot make a file.
+        var open = (UnixFileMode)0b111_101_101;
+        File.SetUnixFileMode(temp, open);
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), "{\"version\":1,\"ints\":{\"GOLD\":777},\"floats\":{},\"texts\":{}}");
+        File.WriteAllText(Path.Combine(DataDir, "mergefront.lock"), "");
+        foreach (var file in Directory.GetFiles(DataDir)) File.SetUnixFileMode(file, (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(DataDir, open);
+        var shots = Directory.CreateDirectory(Path.Combine(temp, "shots"));
+        File.SetUnixFileMode(shots.FullName, (UnixFileMode)0b111_111_111);
+
+        var result = DesktopProcess.Run(["--data-dir", DataDir, "--frames", "60", "--screenshot", ShotPath], x.ChildEnvironment(),
+            launcher: ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
+        Assert.Equal(8, result.ExitCode);
+        Assert.Contains("Progress can't be saved: no permission to write in", result.Stderr);
+        var shot = new ScreenshotPixels(ShotPath);
+        Assert.True(shot.AnyNear(4, 4, 2, c => c.R > 120 && c.G < 60 && c.B < 60), "no banner across the top of the window");
+        Assert.False(shot.AnyNear(4, shot.Height / 2f, 2, c => c.R > 120 && c.G < 60 && c.B < 60), "the banner covers more than the top");
     }
 
     [Fact]

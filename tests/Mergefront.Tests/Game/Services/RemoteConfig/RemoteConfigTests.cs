@@ -57,6 +57,8 @@ public sealed class RemoteConfigTests
                  "config_max_day_send_revenue": "abc", "price": "x"}
                 """);
             using var game = Start(server.Url);
+            // Activation completes on a later frame than the fetch.
+            RunUntilLogged(game, "Remote data loaded and ready");
 
             Assert.True(GameService.Instance!.IsLoadRemoteConfigSucces);
             Assert.Contains("Fetch completed successfully!", Logged(game));
@@ -117,14 +119,22 @@ public sealed class RemoteConfigTests
     [Fact]
     public void A_fetch_that_ends_while_another_is_in_flight_logs_success_then_pending()
     {
-        using var server = new LoopbackServer(i => (200, "{\"config_show_rate_game\": 5}", i == 0 ? TimeSpan.FromSeconds(3) : TimeSpan.Zero));
+        // The start-up's fetch is answered after a moment; a second fetch sent meanwhile is held much longer,
+        // so it is still in flight when the first comes back.
+        using var server = new LoopbackServer(i => (200, "{\"config_show_rate_game\": 5}", TimeSpan.FromSeconds(i == 0 ? 1 : 8)));
         var game = new GameHost(sdk: new SdkSettings { RemoteConfigUrl = server.Url });
         using (game)
         {
             game.RunToLobby();
-            // A slow fetch of its own, still in flight when the start-up's fetch comes back.
-            game.Runtime.Sdk.RemoteConfig.FetchAsync(TimeSpan.Zero);
             AdHost.WaitForServices(game);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (server.Requests == 0 && watch.Elapsed < Patience)
+            {
+                game.Frames(1);
+                Thread.Sleep(2);
+            }
+            Assert.Equal(1, server.Requests);
+            game.Runtime.Sdk.RemoteConfig.FetchAsync(TimeSpan.Zero);
             RunUntilLogged(game, "Latest Fetch call still pending.");
 
             var log = Logged(game);

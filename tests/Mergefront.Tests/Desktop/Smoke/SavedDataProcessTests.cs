@@ -1,12 +1,11 @@
 using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
-using Xunit.Abstractions;
 
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>The executable's answers about its data folder: refused, missing, read-only, damaged.</summary>
-public sealed class SavedDataProcessTests(ITestOutputHelper output) : IDisposable
+public sealed class SavedDataProcessTests: IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -38,7 +37,7 @@ public sealed class SavedDataProcessTests(ITestOutputHelper output) : IDisposabl
     [InlineData("relative/home", "HOME is 'relative/home', not an absolute path")]
     public void Without_a_usable_home_folder_it_asks_for_a_data_folder(string? home, string problem)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the data folder rules checked here are the Linux ones");
         var environment = new Dictionary<string, string?>(NoDisplay) { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
         var result = DesktopProcess.Run(["--headless", "--frames", "1"], environment);
         Assert.Equal(4, result.ExitCode);
@@ -72,7 +71,7 @@ public sealed class SavedDataProcessTests(ITestOutputHelper output) : IDisposabl
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
         {
-            output.WriteLine("Skipped: running the game as an unprivileged user needs root and setpriv.");
+            Assert.Skip("running the game as an unprivileged user needs root and setpriv");
             return;
         }
         var data = folder.File("data");

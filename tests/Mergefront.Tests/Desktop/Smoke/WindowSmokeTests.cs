@@ -83,7 +83,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_second_copy_on_a_folder_in_use_is_refused_before_its_window_opens()
     {
-        if (Skip()) return;
+        x.Require();
         using var held = Mergefront.Engine.DataFolderLock.Acquire(DataDir);
         var result = Run("--frames", "30", "--screenshot", ShotPath);
         Assert.Equal(7, result.ExitCode);
@@ -95,10 +95,10 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_save_that_fails_shows_its_reason_across_the_top_of_the_window()
     {
-        if (Skip()) return;
+        x.Require();
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
         {
-            output.WriteLine("Skipped: running the game as an unprivileged user needs root and setpriv.");
+            Assert.Skip("running the game as an unprivileged user needs root and setpriv");
             return;
         }
         // A folder the unprivileged player may read and whose files it may write, but in which it cannot make a file.

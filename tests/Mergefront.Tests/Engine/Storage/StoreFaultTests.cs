@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using Mergefront.Engine;
 using Mergefront.TestSupport;
-using Xunit.Abstractions;
 
-namespace Mergefront.Tests.Engine.Storage;
+namespace Mergefront.Tests.Engine;
 
 /// <summary>What a hostile user or a failing disk does to the store: old files, damaged texts, planted links, a full disk.</summary>
-public sealed class StoreFaultTests(ITestOutputHelper output) : IDisposable
+public sealed class StoreFaultTests: IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly EngineLog log = new();
@@ -98,16 +97,12 @@ public sealed class StoreFaultTests(ITestOutputHelper output) : IDisposable
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
         {
-            output.WriteLine("Skipped: mounting a small disk needs root on Linux.");
+            Assert.Skip("mounting a small disk needs root on Linux");
             return;
         }
         var disk = folder.File("disk");
         Directory.CreateDirectory(disk);
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk) is { } refused)
-        {
-            output.WriteLine($"Skipped: could not mount a small disk ({refused}).");
-            return;
-        }
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk) is { } refused) Assert.Skip($"could not mount a small disk ({refused})");
         try
         {
             var data = Path.Combine(disk, "data");

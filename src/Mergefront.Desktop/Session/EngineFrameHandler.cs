@@ -54,6 +54,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         if (swallowPress && held) held = false;
         else swallowPress = false;
         runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
+        runtime.Keys.Feed(swallowPress ? Keys.None : frame.KeysPressed);
         runtime.Step(frame.DeltaTime);
     }
 
@@ -67,6 +68,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             renderers.Ui.Draw(runtime.Ui, labels);
             renderers.Banner.Draw(runtime.Store.SaveProblem, frame.ScreenWidth);
             if (runtime.SdkIfStarted?.Ads.Showing is { } ad) renderers.Ads.Draw(ad, frame.ScreenWidth, frame.ScreenHeight);
+            renderers.EndFrame();
         }
         catch (Exception e)
         {
@@ -92,6 +94,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
+        private readonly RuntimeTextures runtimeTextures = new();
 
         public Renderers(UiFonts fonts, Runtime runtime)
         {
@@ -102,7 +105,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
             var text = new TextPainter(fonts);
-            Ui = new UiRenderer(text, new UiPainter(textures, looks));
+            Ui = new UiRenderer(text, new UiPainter(textures, looks, runtimeTextures));
             Banner = new SaveProblemBanner(text);
             Ads = new AdOverlayRenderer(text);
         }
@@ -112,8 +115,12 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         public SaveProblemBanner Banner { get; }
         public AdOverlayRenderer Ads { get; }
 
+        /// <summary>Call after each drawn frame.</summary>
+        public void EndFrame() => runtimeTextures.EndFrame();
+
         public void Dispose()
         {
+            runtimeTextures.Dispose();
             icons.Dispose();
             Scene.Dispose();
         }

@@ -3,10 +3,13 @@ using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level or asks for a video, once.</summary>
+/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for a video or opens the idle reward, once.</summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
+
+    // A video offer waits for the first loads, as a player reaches one only after a while in the lobby.
+    private float videoAskedAt = float.NaN;
 
     protected override void Update()
     {
@@ -16,8 +19,18 @@ internal sealed class StagingDirector : Behaviour
         if (FindObjectOfType<LoadingStartManager>() != null) return;
         if (Target == StartScene.Video)
         {
+            if (!VideoOfferDue()) return;
             // As a screen's video offer asks; what the player gets is told in the log.
             VantorAdManager.ShowAdsReward(value => Debug.Log("Staged video offer rewarded with " + value), "BuyAds", true);
+            Destroy(GameObject);
+            return;
+        }
+        if (Target == StartScene.Idle)
+        {
+            // Once the lobby has seen the wait is over, tap its button as the player does.
+            var button = game.UiController.UIMainLevelMerge?.btnIdleReward;
+            if (button == null || !button.Interactable) return;
+            button.OnClick.Invoke();
             Destroy(GameObject);
             return;
         }
@@ -36,5 +49,12 @@ internal sealed class StagingDirector : Behaviour
             level.ButtonFight();
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>
+    private bool VideoOfferDue()
+    {
+        if (float.IsNaN(videoAskedAt)) videoAskedAt = Time.UnscaledTime + Runtime.Current.Sdk.Settings.AdLoadSeconds + 0.5f;
+        return AdManager.Instance?.MaxMediation.IsLoadRewardedAd() == true || Time.UnscaledTime >= videoAskedAt;
     }
 }

@@ -72,8 +72,13 @@ public sealed class GameWindow : IDisposable
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.GetMouseWheelMove());
+            Raylib.GetMouseWheelMove(),
+            GameKeys(enter && !alt));
     }
+
+    // Enter with Alt belongs to the window (fullscreen), not to the game.
+    private static Keys GameKeys(bool enter) =>
+        (enter ? Keys.Enter : Keys.None) | (Raylib.IsKeyPressed(KeyboardKey.Space) ? Keys.Space : Keys.None);
 
     public void ToggleFullscreen()
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Mergefront.Engine;
 
 /// <summary>A fetch that did not succeed; the config's <see cref="ConfigInfo"/> tells why.</summary>

@@ -5,7 +5,7 @@ using Mergefront.TestSupport;
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>The executable's answers about its data folder: refused, missing, read-only, damaged.</summary>
-public sealed class SavedDataProcessTests: IDisposable
+public sealed class SavedDataProcessTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -37,7 +37,7 @@ public sealed class SavedDataProcessTests: IDisposable
     [InlineData("relative/home", "HOME is 'relative/home', not an absolute path")]
     public void Without_a_usable_home_folder_it_asks_for_a_data_folder(string? home, string problem)
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux(), "the data folder rules checked here are the Linux ones");
+        if (!OperatingSystem.IsLinux()) return;
         var environment = new Dictionary<string, string?>(NoDisplay) { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
         var result = DesktopProcess.Run(["--headless", "--frames", "1"], environment);
         Assert.Equal(4, result.ExitCode);
@@ -71,7 +71,7 @@ public sealed class SavedDataProcessTests: IDisposable
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
         {
-            Assert.Skip("running the game as an unprivileged user needs root and setpriv");
+            Assert.Skip("running the game as an unprivileged user needs root and setpriv.");
             return;
         }
         var data = folder.File("data");

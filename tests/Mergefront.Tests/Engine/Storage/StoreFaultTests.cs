@@ -5,7 +5,7 @@ using Mergefront.TestSupport;
 namespace Mergefront.Tests.Engine;
 
 /// <summary>What a hostile user or a failing disk does to the store: old files, damaged texts, planted links, a full disk.</summary>
-public sealed class StoreFaultTests: IDisposable
+public sealed class StoreFaultTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly EngineLog log = new();
@@ -97,12 +97,16 @@ public sealed class StoreFaultTests: IDisposable
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
         {
-            Assert.Skip("mounting a small disk needs root on Linux");
+            Assert.Skip("mounting a small disk needs root on Linux.");
             return;
         }
         var disk = folder.File("disk");
         Directory.CreateDirectory(disk);
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk) is { } refused) Assert.Skip($"could not mount a small disk ({refused})");
+        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk) is { } refused)
+        {
+            Assert.Skip($"could not mount a small disk ({refused}).");
+            return;
+        }
         try
         {
             var data = Path.Combine(disk, "data");

@@ -6,9 +6,6 @@ namespace Mergefront.Game;
 /// <summary>The objects the lobby spawns over the board: the tutorial's pointing hands and the lose-streak carrier.</summary>
 public static class LobbyTemplates
 {
-    public const string HandMesh = "hand";
-    public const string CarrierMesh = "creature";
-
     // Big enough to tap comfortably as it crosses the top of the view.
     private static readonly Vector3 CarrierHitSize = new(4f, 2f, 4f);
 
@@ -16,7 +13,7 @@ public static class LobbyTemplates
     public static GameObject Hand(string name)
     {
         var root = GameObject.CreateTemplate(name);
-        root.AddComponent<MeshRenderer>().MeshId = HandMesh;
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
         root.AddComponent<Hand>();
         return root;
     }
@@ -25,7 +22,7 @@ public static class LobbyTemplates
     public static GameObject Carrier()
     {
         var root = GameObject.CreateTemplate(nameof(Geosternbergia));
-        root.AddComponent<MeshRenderer>().MeshId = CarrierMesh;
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Creature.Key;
         root.AddComponent<BoxCollider>().Size = CarrierHitSize;
         root.AddComponent<Geosternbergia>();
         return root;

@@ -9,6 +9,9 @@ public static class LobbyTemplates
     public const string HandMesh = "hand";
     public const string CarrierMesh = "creature";
 
+    // Large enough to read over the fighters from the lobby camera.
+    private const float HandScale = 2f;
+
     // Big enough to tap comfortably as it crosses the top of the view.
     private static readonly Vector3 CarrierHitSize = new(4f, 2f, 4f);
 
@@ -16,6 +19,7 @@ public static class LobbyTemplates
     public static GameObject Hand(string name)
     {
         var root = GameObject.CreateTemplate(name);
+        root.Transform.LocalScale = new Vector3(HandScale);
         root.AddComponent<MeshRenderer>().MeshId = HandMesh;
         root.AddComponent<Hand>();
         return root;

@@ -8,6 +8,9 @@ internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
 
+    // A video offer waits for the first loads, as a player reaches one only after a while in the lobby.
+    private float videoAskedAt = float.NaN;
+
     protected override void Update()
     {
         var game = GameManager.Instance;
@@ -16,6 +19,7 @@ internal sealed class StagingDirector : Behaviour
         if (FindObjectOfType<LoadingStartManager>() != null) return;
         if (Target == StartScene.Video)
         {
+            if (!VideoOfferDue()) return;
             // As a screen's video offer asks; what the player gets is told in the log.
             VantorAdManager.ShowAdsReward(value => Debug.Log("Staged video offer rewarded with " + value), "BuyAds", true);
             Destroy(GameObject);
@@ -45,5 +49,12 @@ internal sealed class StagingDirector : Behaviour
             level.ButtonFight();
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>
+    private bool VideoOfferDue()
+    {
+        if (float.IsNaN(videoAskedAt)) videoAskedAt = Time.UnscaledTime + Runtime.Current.Sdk.Settings.AdLoadSeconds + 0.5f;
+        return AdManager.Instance?.MaxMediation.IsLoadRewardedAd() == true || Time.UnscaledTime >= videoAskedAt;
     }
 }

@@ -208,4 +208,45 @@ public sealed class RewardedVideoTests
         ads.Host.RunSeconds(AdHost.LoadSeconds * 3);
         Assert.False(ads.Mediation.IsLoadInterstitial());
     }
+
+    [Fact]
+    public void The_message_dialog_covers_the_lobby_until_its_ok_is_pressed()
+    {
+        using var ads = new AdHost(fillRate: 0f);
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>()!;
+        Assert.True(ads.Host.RunUntil(() => !splash.GameObject.ActiveSelf, 600));
+        VantorAdManager.ShowAdsReward(null, "BuyAds", true);
+        var dialog = PopupDialogCanvas.Instance!;
+        var lobby = ads.Game.Ui.UIMainLevelMerge!;
+
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(lobby.btnFight!));
+        Assert.Equal(GameState.LOBBY, ads.Game.State);
+        Assert.True(dialog.isShow);
+
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(dialog.btnClose!));
+        Assert.False(dialog.isShow);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(lobby.btnFight!));
+        Assert.Equal(GameState.IN_GAME, ads.Game.State);
+    }
+
+    [Fact]
+    public void The_waiting_cover_comes_from_its_template_hidden_and_takes_taps_while_shown()
+    {
+        using var ads = new AdHost();
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>()!;
+        Assert.True(ads.Host.RunUntil(() => !splash.GameObject.ActiveSelf, 600));
+        var fight = Mergefront.TestSupport.ScreenHost.Middle(ads.Game.Ui.UIMainLevelMerge!.btnFight!);
+
+        var waiting = WaitingCanvas.Instance!;
+        Assert.Equal(nameof(WaitingCanvas), waiting.GameObject.Name);
+        Assert.False(waiting.IsShown);
+        waiting.Show();
+        ads.Host.Tap(fight);
+        Assert.Equal(GameState.LOBBY, ads.Game.State);
+
+        waiting.Hide();
+        ads.Host.Tap(fight);
+        Assert.Equal(GameState.IN_GAME, ads.Game.State);
+    }
 }

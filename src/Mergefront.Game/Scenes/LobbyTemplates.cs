@@ -6,6 +6,9 @@ namespace Mergefront.Game;
 /// <summary>The objects the lobby spawns over the board: the tutorial's pointing hands and the lose-streak carrier.</summary>
 public static class LobbyTemplates
 {
+    // Large enough to read over the fighters from the lobby camera.
+    private const float HandScale = 2f;
+
     // Big enough to tap comfortably as it crosses the top of the view.
     private static readonly Vector3 CarrierHitSize = new(4f, 2f, 4f);
 
@@ -13,6 +16,7 @@ public static class LobbyTemplates
     public static GameObject Hand(string name)
     {
         var root = GameObject.CreateTemplate(name);
+        root.Transform.LocalScale = new Vector3(HandScale);
         root.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
         root.AddComponent<Hand>();
         return root;

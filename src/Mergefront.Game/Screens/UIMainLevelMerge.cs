@@ -76,6 +76,8 @@ public class UIMainLevelMerge : UICanvas
 
     public void OnClickBtnFight()
     {
+        // A fighter in the hand would fight from wherever it hangs.
+        if (DragMerge.Instance is { IsCarrying: true } carrying && carrying.IsAlive()) return;
         Game.StartLevel();
         LevelManagerMerge.Instance?.ButtonFight();
         Show(false, true);

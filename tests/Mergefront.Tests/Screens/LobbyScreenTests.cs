@@ -123,4 +123,55 @@ public sealed class LobbyScreenTests
 
         Assert.True(ScreenHost.Shown(lobby.btnFight));
     }
+
+    [Theory]
+    [InlineData("fight")]
+    [InlineData("melee")]
+    [InlineData("range")]
+    public void A_fighter_dropped_on_a_button_goes_back_to_its_cell_and_fight_then_fights_from_the_board(string target)
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000);
+        var lobby = screens.Lobby;
+        screens.Tap(lobby.btnBuyMelee);
+        int gold = screens.Gold;
+        var fighter = screens.Manager.team1Character[0];
+        var cell = fighter.PositionCharacter;
+        var button = target switch { "fight" => lobby.btnFight, "melee" => lobby.btnBuyMelee, _ => lobby.btnBuyRange };
+
+        screens.Host.Press(Board.BoardFixture.Screen(cell + new System.Numerics.Vector3(0, 1, 0)));
+        screens.Host.MoveTo(ScreenHost.Middle(button!), 10);
+        Assert.True(DragMerge.Instance!.IsCarrying);
+        screens.Host.Release();
+        screens.Host.RunFrames(2);
+
+        Assert.False(DragMerge.Instance!.IsCarrying);
+        Assert.Equal((cell, cell), (fighter.PositionCharacter, fighter.Transform.Position));
+        Assert.Equal(gold, screens.Gold);
+        Assert.Equal(GameState.LOBBY, screens.Game.State);
+        // Neither a tap elsewhere on the board nor one on the fighter moves it.
+        screens.Host.Tap(Board.BoardFixture.OverCell(14));
+        screens.Host.Tap(Board.BoardFixture.Screen(cell + new System.Numerics.Vector3(0, 1, 0)));
+        screens.Host.RunFrames(1);
+        Assert.Equal((cell, cell), (fighter.PositionCharacter, fighter.Transform.Position));
+
+        screens.Tap(lobby.btnFight);
+        Assert.Equal(GameState.IN_GAME, screens.Game.State);
+    }
+
+    [Fact]
+    public void Fight_does_not_start_while_a_fighter_is_carried()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000);
+        screens.Tap(screens.Lobby.btnBuyMelee);
+        var fighter = screens.Manager.team1Character[0];
+        screens.Host.Press(Board.BoardFixture.Screen(fighter.PositionCharacter + new System.Numerics.Vector3(0, 1, 0)));
+        screens.Host.MoveTo(Board.BoardFixture.OverCell(0), 6);
+        Assert.True(DragMerge.Instance!.IsCarrying);
+
+        // As a second touch on Fight would.
+        screens.Lobby.btnFight!.OnClick.Invoke();
+
+        Assert.Equal(GameState.LOBBY, screens.Game.State);
+        screens.Host.Release();
+    }
 }

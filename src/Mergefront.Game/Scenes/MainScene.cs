@@ -12,6 +12,9 @@ public static class MainScene
     private const int LoadingSortOrder = 10;
     private const int SplashSortOrder = 20;
 
+    // The splash only covers the first frames while the lobby comes up; it should not hold a start.
+    private const float SplashSeconds = 0.8f;
+
     private static readonly Vector4 OverlayColor = new(0.08f, 0.1f, 0.16f, 1f);
     private static readonly Vector4 BarColor = new(1f, 0.78f, 0.2f, 1f);
     private static readonly Vector4 TrackColor = new(0.2f, 0.24f, 0.34f, 1f);
@@ -136,6 +139,7 @@ public static class MainScene
         var overlay = FullScreen("LoadingStart", canvas);
         overlay.AddComponent<Image>().Color = OverlayColor;
         var splash = overlay.AddComponent<LoadingStartManager>();
+        splash.timeLoading = SplashSeconds;
         splash.group = overlay.AddComponent<CanvasGroup>();
 
         AddLabel(overlay, "Title", "Mergefront", new Vector2(0.5f, 0.38f), 150, TitleColor);

@@ -96,14 +96,3 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         if (bench != null) Console.WriteLine(bench.Report());
     }
 }
-
-public static class ExitCodes
-{
-    public const int Ok = 0;
-    public const int Failed = 1;
-    public const int BadArguments = 2;
-    public const int NoDisplay = 3;
-    public const int DataFolderUnusable = 4;
-    public const int ScreenshotFailed = 5;
-    public const int NoWindow = 6;
-}

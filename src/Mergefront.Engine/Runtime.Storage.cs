@@ -12,7 +12,7 @@ public sealed partial class Runtime
         ? SettingsStore.InMemory(Log)
         : new SettingsStore(Options.DataDirectory, Log);
 
-    partial void DisposeServices()
+    private void DisposeStore()
     {
         store?.Dispose();
         store = null;

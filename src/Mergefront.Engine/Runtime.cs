@@ -1,20 +1,5 @@
 namespace Mergefront.Engine;
 
-/// <summary>How a runtime is created.</summary>
-public sealed record RuntimeOptions
-{
-    /// <summary>Folder for persistent data; none keeps everything in memory.</summary>
-    public string? DataDirectory { get; init; }
-
-    /// <summary>Seed of the rule random source; the cosmetic source is derived from it.</summary>
-    public int Seed { get; init; } = Environment.TickCount;
-
-    public IClock Clock { get; init; } = new SystemClock();
-
-    /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
-    public bool ThrowOnError { get; init; }
-}
-
 /// <summary>
 /// Owns one running game: scenes, time, scheduler, input, log and the services. One runtime is current
 /// at a time; the static facades (<see cref="Time"/>, <see cref="Input"/> ...) reach it.
@@ -150,7 +135,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             Scenes.UnloadAll();
-            DisposeServices();
+            DisposeStore();
         }
         finally
         {
@@ -158,8 +143,6 @@ public sealed partial class Runtime : IDisposable
             CurrentOrNull = previous == this ? null : previous;
         }
     }
-
-    partial void DisposeServices();
 }
 
 /// <summary>A service that runs once per frame after the behaviours' updates.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.TestSupport.Autoplay;
 
 namespace Mergefront.Bench.Autoplay;
 

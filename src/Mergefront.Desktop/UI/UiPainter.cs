@@ -25,7 +25,8 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
     public void Draw(Image image, in UiDrawItem item, ButtonState state, bool isButtonFace)
     {
         var look = looks[image.Sprite];
-        if (isButtonFace && look is SpriteLook.Panel or SpriteLook.Plain) look = SpriteLook.Button;
+        // A face without a sprite stays a plain rectangle: a popup's backdrop or an invisible hit area.
+        if (isButtonFace && look == SpriteLook.Panel) look = SpriteLook.Button;
         var rgba = Adjust(SpriteLooks.BaseColor(look, image.Sprite) * item.Color, state);
         if (rgba.W <= 0.004f) return;
         var color = Immediate.ToColor(rgba);

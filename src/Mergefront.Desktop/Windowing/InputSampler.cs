@@ -17,8 +17,12 @@ public readonly record struct SampledInput(Vector2 PointerPosition, bool Pointer
 /// </summary>
 public sealed class InputSampler
 {
+    /// <summary>An Enter this soon after an Alt press is Alt+Enter, even when the Alt is already up again.</summary>
+    public const double AltChordSeconds = 0.1;
+
     private Vector2 position;
-    private bool down, pressed, released, back, toggle, altSeen;
+    private bool down, pressed, released, back, toggle;
+    private double altPressedAt = double.NegativeInfinity;
     private bool rawPressOpen, raylibSawSinceRawPress;
 
     /// <summary>Reads raylib's state after a poll, and the raw button queue when there is one.</summary>
@@ -28,7 +32,7 @@ public sealed class InputSampler
         var pointer = Raylib.GetMousePosition();
         bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left), wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        Add(pointer, isDown, wentDown, wentUp, alt);
+        Add(pointer, isDown, wentDown, wentUp);
         if (raw != null)
         {
             var (presses, releases) = raw.Drain();
@@ -36,16 +40,16 @@ public sealed class InputSampler
                 && pointer.X < Raylib.GetScreenWidth() && pointer.Y < Raylib.GetScreenHeight();
             AddRaw(presses, releases, overWindow, isDown || wentDown || wentUp);
         }
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) AddKey((KeyboardKey)key, alt);
+        double now = Raylib.GetTime();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) AddKey((KeyboardKey)key, alt, now);
     }
 
-    public void Add(Vector2 pointer, bool isDown, bool wentDown, bool wentUp, bool altHeld)
+    public void Add(Vector2 pointer, bool isDown, bool wentDown, bool wentUp)
     {
         position = pointer;
         down = isDown;
         pressed |= wentDown;
         released |= wentUp;
-        altSeen |= altHeld;
     }
 
     /// <summary>
@@ -65,15 +69,15 @@ public sealed class InputSampler
         rawPressOpen = false;
     }
 
-    /// <summary>A key that went down; Alt+Enter also counts when Alt went down and up again just before Enter.</summary>
-    public void AddKey(KeyboardKey key, bool altHeld)
+    /// <summary>A key that went down at <paramref name="now"/> (seconds); Alt+Enter also counts when the Alt went down and up just before.</summary>
+    public void AddKey(KeyboardKey key, bool altHeld, double now)
     {
         switch (key)
         {
-            case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: altSeen = true; break;
+            case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: altPressedAt = now; break;
             case KeyboardKey.Escape: back = true; break;
             case KeyboardKey.F11: toggle = !toggle; break;
-            case KeyboardKey.Enter or KeyboardKey.KpEnter when altHeld || altSeen: toggle = !toggle; break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when altHeld || now - altPressedAt <= AltChordSeconds: toggle = !toggle; break;
         }
     }
 
@@ -82,7 +86,6 @@ public sealed class InputSampler
     {
         var taken = new SampledInput(position, down, pressed, released, back, toggle);
         pressed = released = back = toggle = false;
-        altSeen = false;
         return taken;
     }
 }

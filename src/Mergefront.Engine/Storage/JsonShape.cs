@@ -4,10 +4,6 @@ using System.Reflection;
 
 namespace Mergefront.Engine;
 
-/// <summary>Leaves a public field or property out of <see cref="JsonFields"/> text, both ways.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class JsonSkipAttribute : Attribute;
-
 /// <summary>How a type travels as JSON; shared by the writer and the reader so both agree.</summary>
 internal enum JsonKind { String, Bool, Integer, Float, Double, Enum, Vector2, Vector3, Nullable, List, Array, Dictionary, Record }
 

@@ -7,11 +7,7 @@ namespace Mergefront.Game;
 /// The level manager of both battle scenes: sells fighters, saves and restores the player's line-up, starts
 /// the fight, keeps the books of the living fighters of both sides and declares the outcome.
 /// </summary>
-/// <remarks>
-/// The board's half of this class (free cells, the starting fighter, the drag component, the bonus line-ups)
-/// lives with the board's code as the implementations of the partial methods below.
-/// </remarks>
-public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
+public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
 {
     public const float CameraMoveSeconds = 1.5f;
     public const float DefaultFieldOfView = 60f;
@@ -68,19 +64,19 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
     private static Profile Profile => GameManager.Instance!.Profile;
 
     /// <summary>Makes <see cref="freePosition"/> the board's own free-cell list.</summary>
-    partial void TakeBoardFreePosition();
+    private void TakeBoardFreePosition() => freePosition = SpawnPositionManagerMerge.Instance!.FreePosition;
 
     /// <summary>Refills the board's free-cell list in place.</summary>
-    partial void RefreshFreePosition();
+    private static void RefreshFreePosition() => SpawnPositionManagerMerge.Instance!.FreePos();
 
     /// <summary>Removes the drag component from this object so that fighters can no longer be picked up.</summary>
-    partial void RemoveDragMerge();
+    private void RemoveDragMerge() => Destroy(GetComponent<DragMerge>());
 
     /// <summary>Places the starting fighter when no line-up is stored.</summary>
-    partial void PlaceBasePlayerLineUp();
+    private static void PlaceBasePlayerLineUp() => SpawnPositionManagerMerge.Instance!.BasePlayerLineUp();
 
     /// <summary>Builds both bonus line-ups of bonus number <paramref name="number"/>.</summary>
-    partial void SpawnBonusLineUps(int number);
+    private static void SpawnBonusLineUps(int number) => SpawnLineUpBonus.Instance!.DataLineUpBonus(number);
 
     protected override void Awake()
     {

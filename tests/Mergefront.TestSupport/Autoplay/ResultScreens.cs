@@ -1,0 +1,75 @@
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.TestSupport.Autoplay;
+
+/// <summary>
+/// The result screens as a player without videos leaves them. The screens themselves only hold their gold,
+/// so this plays their buttons: collect the plain reward, skip the bonus level where it can be skipped.
+/// </summary>
+public static class ResultScreens
+{
+    /// <summary>The lucky wheel's eight slices; the needle stops on one of them at random.</summary>
+    public static readonly int[] WheelValues = [3, 2, 4, 5, 3, 2, 4, 2];
+
+    /// <summary>Past this display level the multiplied reward no longer raises the prices.</summary>
+    public const int LastPriceRaiseLevel = 85;
+
+    public const float MultipliedRewardPriceRaise = 1.75f;
+    public const float BonusEntryPriceRaise = 1.25f;
+
+    /// <summary>The display level whose bonus offer is free and cannot be skipped.</summary>
+    public const int FreeBonusLevel = 5;
+
+    private static GameManager Game => GameManager.Instance!;
+
+    /// <summary>Leaves whichever result screen is open; the next level scene starts loading.</summary>
+    public static void Collect(GameRandom random)
+    {
+        var ui = Game.UiController;
+        if (ui.UILevelBonus!.IsShow) LeaveBonusOffer(ui.UILevelBonus, random);
+        else if (ui.UIWinMerge!.IsShow) CollectWin(ui.UIWinMerge, random);
+        else if (ui.UILoseMerge!.IsShow) CollectLose(ui.UILoseMerge);
+        else throw new InvalidOperationException("The fight ended without a result screen.");
+    }
+
+    // Skipping opens the win screen with the same reward. The first offer cannot be skipped and its free
+    // entry raises the prices; the bonus fight itself is left out and its win taken as the plain win screen.
+    private static void LeaveBonusOffer(UILevelBonus offer, GameRandom random)
+    {
+        offer.Show(false, true);
+        if (Game.DataLevel.DisplayLevel == FreeBonusLevel) RaisePrices(BonusEntryPriceRaise);
+        Game.UiController.OpenUiWin(offer.Gold);
+        CollectWin(Game.UiController.UIWinMerge!, random);
+    }
+
+    // The win screen has advanced the level as it opened. On the first level the multiplied reward is
+    // free, so the player takes it, and it raises both prices.
+    private static void CollectWin(UIWinMerge screen, GameRandom random)
+    {
+        bool firstLevel = Game.DataLevel.DisplayLevel < 3;
+        if (firstLevel)
+        {
+            Game.Profile.AddGold(screen.Gold * WheelValues[random.Range(0, WheelValues.Length)], "video_reward_end_game");
+            if (Game.DataLevel.DisplayLevel <= LastPriceRaiseLevel) RaisePrices(MultipliedRewardPriceRaise);
+        }
+        else Game.Profile.AddGold(screen.Gold, "end_game");
+        screen.OnBackPressed();
+        Game.LoadLevel(GameManager.NormalSceneIndex);
+        Game.flagEndGame = true;
+    }
+
+    private static void CollectLose(UILoseMerge screen)
+    {
+        Game.Profile.AddGold(screen.Gold, "end_game");
+        screen.OnBackPressed();
+        Game.LoadLevel(GameManager.NormalSceneIndex);
+        Game.flagEndGame = false;
+    }
+
+    private static void RaisePrices(float factor)
+    {
+        PlayerDataManager.SetGoldMelee((int)(PlayerDataManager.GetGoldMelee() * factor));
+        PlayerDataManager.SetGoldRange((int)(PlayerDataManager.GetGoldRange() * factor));
+    }
+}

@@ -6,7 +6,7 @@ namespace Mergefront.Game;
 /// <summary>The lobby over the board: the level caption, the Fight button and the two buy buttons.</summary>
 public static class LobbyLayout
 {
-    private static readonly Vector2 BuySize = new(480, 220);
+    private static readonly Vector2 BuySize = new(480, 200);
 
     public static ScreenLayout<UIMainLevelMerge> Layout => new()
     {
@@ -23,20 +23,20 @@ public static class LobbyLayout
             {
                 Name = "BtnFight", Sprite = Sprites.FightButton, Color = UITheme.Fight,
                 Label = "FIGHT", LabelStyle = TextStyles.BigButton,
-                Anchor = Anchor.Bottom, Position = new(0, -350), Size = new(580, 165),
+                Anchor = Anchor.Bottom, Position = new(0, -335), Size = new(580, 150),
                 Bind = button => lobby.btnFight = button,
             },
             new ButtonFace
             {
                 Name = "BtnBuyMelee", Sprite = Sprites.BuyButton, Color = UITheme.Melee,
-                Anchor = Anchor.Bottom, Position = new(-262, -150), Size = BuySize,
+                Anchor = Anchor.Bottom, Position = new(-262, -140), Size = BuySize,
                 Children = BuyFace(TypeAttack.Melee, "Melee", price => lobby.txtPriceMelee = price),
                 Bind = button => lobby.btnBuyMelee = button,
             },
             new ButtonFace
             {
                 Name = "BtnBuyRange", Sprite = Sprites.BuyButton, Color = UITheme.Range,
-                Anchor = Anchor.Bottom, Position = new(262, -150), Size = BuySize,
+                Anchor = Anchor.Bottom, Position = new(262, -140), Size = BuySize,
                 Children = BuyFace(TypeAttack.Range, "Ranged", price => lobby.txtPriceRange = price),
                 Bind = button => lobby.btnBuyRange = button,
             },

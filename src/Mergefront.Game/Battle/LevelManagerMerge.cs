@@ -149,6 +149,8 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
         StartFighting(team2Character);
         if (!IsBonusScene) SaveDataMineLineUp();
         RemoveDragMerge();
+        // A side with nobody on it has lost before a blow is struck.
+        if (!isFightOver) isOutcomeDue = true;
     }
 
     /// <summary>Stores the player's line-up so that it mirrors the board.</summary>
@@ -206,6 +208,7 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
     {
         if (!isOutcomeDue) return;
         isOutcomeDue = false;
+        if (isFightOver) return;
         if (team1Character.Count == 0) GameOver();
         else if (team2Character.Count == 0) GameWinner();
     }

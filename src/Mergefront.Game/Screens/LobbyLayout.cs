@@ -26,6 +26,12 @@ public static class LobbyLayout
                 Anchor = Anchor.Bottom, Position = new(0, -335), Size = new(580, 150),
                 Bind = button => lobby.btnFight = button,
             },
+            new TextBlock
+            {
+                Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption,
+                Anchor = Anchor.Top, Position = new(0, 340), Size = new(900, 70), Active = false,
+                Bind = label => lobby.txtBoardFull = label,
+            },
             new ButtonFace
             {
                 Name = "BtnBuyMelee", Sprite = Sprites.BuyButton, Color = UITheme.Melee,

@@ -19,6 +19,9 @@ public class UIMainLevelMerge : UICanvas
     public Label? txtPriceRange;
     public Label? txtPriceMelee;
 
+    /// <summary>Says why the buy buttons are off while every cell of the board is taken.</summary>
+    public Label? txtBoardFull;
+
     public Button? BtnPlay => btnFight;
 
     private static GameManager Game => GameManager.Instance!;
@@ -61,12 +64,48 @@ public class UIMainLevelMerge : UICanvas
             SetShown(btnBuyRange, false);
             return;
         }
-        if (DisplayLevel < FirstFreeLevel) return;
-        // Without a video to offer instead, an unaffordable buy button stays in place but cannot be pressed.
-        var profile = Game.Profile;
-        if (btnBuyRange != null) btnBuyRange.Interactable = profile.CanAfford(range);
-        if (btnBuyMelee != null) btnBuyMelee.Interactable = profile.CanAfford(melee);
+        RefreshBuyButtons();
     }
+
+    // Merges free cells and the balance changes on other screens: the buttons follow every frame.
+    protected override void Update()
+    {
+        bool bonus = Game.IsBonusScene;
+        if (!bonus) RefreshBuyButtons();
+        RefreshFight(bonus);
+    }
+
+    /// <summary>
+    /// From level 3, a buy button takes presses only when its price can be paid and a cell is free; without a
+    /// video to offer instead it stays in place either way, and a full board says so.
+    /// </summary>
+    private void RefreshBuyButtons()
+    {
+        if (DisplayLevel < FirstFreeLevel) return;
+        var profile = Game.Profile;
+        bool full = BoardCount() >= BoardCells.Player.Count;
+        if (btnBuyRange != null) btnBuyRange.Interactable = !full && profile.CanAfford(PlayerDataManager.GetGoldRange());
+        if (btnBuyMelee != null) btnBuyMelee.Interactable = !full && profile.CanAfford(PlayerDataManager.GetGoldMelee());
+        txtBoardFull?.GameObject.SetActive(full);
+    }
+
+    // An empty board has nothing to fight with, so Fight waits for a purchase; only when nothing can be
+    // bought does it stay, as the quick loss and its consolation are then the way on. The bonus level
+    // brings its own fighters.
+    private void RefreshFight(bool bonus)
+    {
+        if (btnFight == null) return;
+        if (bonus)
+        {
+            btnFight.Interactable = true;
+            return;
+        }
+        bool canBuy = btnBuyMelee is { } melee && melee.GameObject.ActiveInHierarchy && melee.IsInteractable()
+            || btnBuyRange is { } range && range.GameObject.ActiveInHierarchy && range.IsInteractable();
+        btnFight.Interactable = BoardCount() > 0 || !canBuy;
+    }
+
+    private static int BoardCount() => (LevelManager.Instance as LevelManagerMerge)?.team1Character.Count ?? 0;
 
     /// <summary>The guided merge is done: the player may fight.</summary>
     public void ShowFight() => SetShown(btnFight, true);

@@ -45,7 +45,10 @@ public sealed class LobbyScreenTests
     [Fact]
     public void Tapping_fight_starts_the_fight_and_hides_the_lobby()
     {
-        using var screens = new ScreenHost(displayLevel: 3);
+        using var screens = new ScreenHost(displayLevel: 3, beforeStart: () => PlayerDataManager.SetDataMineLineUp(new DataLineUp
+        {
+            ListCharater = [new DataCharacterMerge(BoardCells.Player[7], TypeAttack.Melee, 0)],
+        }));
 
         screens.Tap(screens.Lobby.btnFight);
 
@@ -172,5 +175,61 @@ public sealed class LobbyScreenTests
 
         Assert.Equal(GameState.LOBBY, screens.Game.State);
         screens.Host.Release();
+    }
+
+    [Fact]
+    public void A_full_board_turns_the_buy_buttons_off_and_says_so_until_a_merge_frees_a_cell()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 100_000, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(300);
+            PlayerDataManager.SetGoldRange(300);
+            PlayerDataManager.SetDataMineLineUp(new DataLineUp
+            {
+                ListCharater = BoardCells.Player.Select((cell, i) => new DataCharacterMerge(cell, TypeAttack.Melee, i < 2 ? 0 : 1 + i % 3)).ToList(),
+            });
+        });
+        var lobby = screens.Lobby;
+        screens.Host.RunFrames(1);
+        Assert.Equal((false, false, true), (lobby.btnBuyMelee!.IsInteractable(), lobby.btnBuyRange!.IsInteractable(), lobby.txtBoardFull!.GameObject.ActiveInHierarchy));
+        int gold = screens.Gold;
+        screens.Tap(lobby.btnBuyMelee);
+        Assert.Equal(gold, screens.Gold);
+
+        // The two rank-0 fighters on cells 0 and 1 merge, and a cell is free again.
+        screens.Host.Drag(BoardFixture.OverFighter(0), BoardFixture.OverCell(1));
+        screens.Host.RunFrames(2);
+        Assert.Equal(BoardCells.Player.Count - 1, screens.Manager.team1Character.Count);
+
+        Assert.Equal((true, true, false), (lobby.btnBuyMelee.IsInteractable(), lobby.btnBuyRange.IsInteractable(), lobby.txtBoardFull.GameObject.ActiveInHierarchy));
+        screens.Tap(lobby.btnBuyMelee);
+        Assert.Equal(gold - 300, screens.Gold);
+    }
+
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(100, true)]
+    public void An_empty_board_offers_fight_only_when_nothing_can_be_bought(int gold, bool fightOffered)
+    {
+        using var screens = new ScreenHost(displayLevel: 4, gold: gold, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(300);
+            PlayerDataManager.SetGoldRange(300);
+        });
+        var lobby = screens.Lobby;
+        screens.Host.RunFrames(1);
+        Assert.Empty(screens.Manager.team1Character);
+        Assert.Equal(fightOffered, lobby.btnFight!.IsInteractable());
+
+        if (!fightOffered)
+        {
+            screens.Tap(lobby.btnBuyMelee);
+            screens.Host.RunFrames(1);
+            Assert.True(lobby.btnFight.IsInteractable(), "buying a fighter did not bring Fight back");
+            return;
+        }
+        screens.Tap(lobby.btnFight);
+        screens.Host.RunSeconds(0.6f);
+        Assert.True(screens.Lose.IsShow, "the fight with nobody on the board did not end as a loss");
     }
 }

@@ -199,6 +199,8 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
         team2Character.Remove(character);
         OnUnitDied?.Invoke(character);
         HideHealthBar(character);
+        // The rank badge goes with its fighter, so no number is left standing on the field.
+        character.power?.GameObject.SetActive(false);
         if (!isFightOver) isOutcomeDue = true;
     }
 

@@ -49,9 +49,11 @@ public sealed class OutcomeTests
         PlayerDataManager.SetLoseStreak(4);
         PlayerDataManager.SetWinStreak(2);
 
+        Assert.True(enemy.power.GameObject.ActiveInHierarchy);
         enemy.TakeDamage(enemy.BaseHealth);
         battle.Frames();
 
+        Assert.False(enemy.power.GameObject.ActiveInHierarchy, "the dead enemy's rank badge stayed");
         Assert.Equal(LevelResult.Win, battle.Manager.Result);
         Assert.Empty(battle.Manager.team1Character);
         Assert.Empty(battle.Manager.team2Character);

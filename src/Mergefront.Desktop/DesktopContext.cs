@@ -17,6 +17,22 @@ public sealed class DesktopContext(DesktopOptions options, string dataFolder, En
 
     public bool Headless => Options.Headless;
 
+    /// <summary>Set at exit when the game closed with changes it could not save: why.</summary>
+    public string? UnsavedProgress { get; set; }
+
+    /// <summary>The data folder's lock, taken before the window opened; none in tests that run without one.</summary>
+    public DataFolderLock? FolderLock { get; init; }
+
+    /// <summary>Passes the runtime's log on to the shell's (console, log file) from its first message on, the store's opening included.</summary>
+    public Runtime Connect(Runtime runtime)
+    {
+        // What the game said while it booted (the store's opening, the content check) came before this sink.
+        if (runtime.Log.Enabled)
+            foreach (var entry in runtime.Log.History) Log.Write(entry);
+        runtime.Log.AddSink(Log.Write);
+        return runtime;
+    }
+
     /// <summary>Set by <see cref="RequestExit"/>; the run ends after the current frame is shown.</summary>
     public bool ExitRequested { get; private set; }
 

@@ -31,4 +31,5 @@ public readonly record struct FrameInput(
     Vector2 PointerPosition,
     bool PointerDown,
     bool PointerPressed,
-    bool PointerReleased);
+    bool PointerReleased,
+    float WheelMove = 0f);

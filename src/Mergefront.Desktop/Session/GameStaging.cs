@@ -46,7 +46,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus)) return;
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video)) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 
@@ -64,5 +64,14 @@ public static class GameStaging
             lineUp.ListCharater.Add(new DataCharacterMerge(cells[i], kind, rank));
         }
         return lineUp;
+    }
+
+    /// <summary>
+    /// A staged run is for a picture or a timing of the scene asked for, so the start-up splash skips its
+    /// loading bar and only fades out; call after the game has started and before its first frame.
+    /// </summary>
+    public static void CutSplash()
+    {
+        if (EngineObject.FindObjectOfType<LoadingStartManager>() is { } splash) splash.timeLoading = 0f;
     }
 }

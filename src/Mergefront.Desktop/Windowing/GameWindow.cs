@@ -82,7 +82,8 @@ public sealed class GameWindow : IDisposable
             sampled.PointerPosition,
             sampled.PointerDown,
             sampled.PointerPressed,
-            sampled.PointerReleased);
+            sampled.PointerReleased,
+            sampled.WheelMove);
     }
 
     /// <summary>

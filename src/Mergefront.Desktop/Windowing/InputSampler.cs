@@ -6,7 +6,7 @@ namespace Mergefront.Desktop.Windowing;
 
 /// <summary>What the sampler saw since the last frame took it.</summary>
 public readonly record struct SampledInput(Vector2 PointerPosition, bool PointerDown, bool PointerPressed, bool PointerReleased,
-    bool BackPressed, bool ToggleFullscreen);
+    bool BackPressed, bool ToggleFullscreen, float WheelMove);
 
 /// <summary>
 /// Reads the mouse and the keys after every poll of the window's events — between frames as well as at
@@ -22,6 +22,7 @@ public sealed class InputSampler
 
     private Vector2 position;
     private bool down, pressed, released, back, toggle;
+    private float wheel;
     private double altPressedAt = double.NegativeInfinity;
     private bool rawPressOpen, raylibSawSinceRawPress;
 
@@ -33,6 +34,7 @@ public sealed class InputSampler
         bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left), wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         Add(pointer, isDown, wentDown, wentUp);
+        wheel += Raylib.GetMouseWheelMove();
         if (raw != null)
         {
             var (presses, releases) = raw.Drain();
@@ -84,8 +86,9 @@ public sealed class InputSampler
     /// <summary>Everything since the last call, and a fresh start for the next frame.</summary>
     public SampledInput Take()
     {
-        var taken = new SampledInput(position, down, pressed, released, back, toggle);
+        var taken = new SampledInput(position, down, pressed, released, back, toggle, wheel);
         pressed = released = back = toggle = false;
+        wheel = 0f;
         return taken;
     }
 }

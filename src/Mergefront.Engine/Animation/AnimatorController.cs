@@ -2,12 +2,6 @@ namespace Mergefront.Engine;
 
 public enum AnimatorParameterType { Bool, Trigger, Int, Float }
 
-/// <summary>A named parameter of a controller and the value an animator starts with.</summary>
-public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue)
-{
-    public int Hash { get; } = Animator.StringToHash(Name);
-}
-
 /// <summary>
 /// The definition of an animation state machine: parameters and layers of states with clip lengths,
 /// timed events, transitions and state behaviours. It is data: every animator that uses it (template

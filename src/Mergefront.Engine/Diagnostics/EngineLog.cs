@@ -2,12 +2,13 @@ namespace Mergefront.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>One message issued through the engine log.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message);
+/// <summary>One message issued through the engine log; an <paramref name="Alert"/> reaches the sinks even while the log is off.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, bool Alert = false);
 
 /// <summary>
 /// The engine log. Every message is issued (kept in a short history and raised on <see cref="Issued"/>),
-/// but it only reaches the output sinks while <see cref="Enabled"/> is true.
+/// but it only reaches the output sinks while <see cref="Enabled"/> is true. Alerts, about the player's saved
+/// data, reach them always: a recovered save or a failing disk is never kept from the player.
 /// </summary>
 public sealed class EngineLog
 {
@@ -29,13 +30,18 @@ public sealed class EngineLog
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>A message shown even while the log is off.</summary>
+    public void Alert(LogLevel level, string message) => Write(new LogEntry(level, message, Alert: true));
+
+    public void Write(LogLevel level, string message) => Write(new LogEntry(level, message));
+
+    /// <summary>Issues an entry as it stands (an alert stays one): how one log passes another's messages on.</summary>
+    public void Write(LogEntry entry)
     {
-        var entry = new LogEntry(level, message);
         if (history.Count == HistoryLength) history.Dequeue();
         history.Enqueue(entry);
         Issued?.Invoke(entry);
-        if (!Enabled) return;
+        if (!Enabled && !entry.Alert) return;
         foreach (var sink in sinks) sink(entry);
     }
 

@@ -12,6 +12,7 @@ public sealed class PointerInput
 {
     private readonly Queue<(bool Held, Vector2 Position)> pending = new();
     private bool backNext;
+    private float wheelNext;
 
     public bool Held { get; private set; }
     public bool Pressed { get; private set; }
@@ -21,6 +22,9 @@ public sealed class PointerInput
     /// <summary>The back key (Esc) went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Mouse wheel notches turned this frame, positive away from the player (scroll up).</summary>
+    public float WheelMove { get; private set; }
+
     /// <summary>1 while the pointer is held, else 0.</summary>
     public int TouchCount => Held ? 1 : 0;
 
@@ -29,11 +33,12 @@ public sealed class PointerInput
 
     public bool IsOverUi => OverUiTest != null && OverUiTest(Position);
 
-    /// <summary>Queues a pointer state for the coming frames; the back key counts on the next frame.</summary>
-    public void Feed(bool held, Vector2 position, bool backPressed = false)
+    /// <summary>Queues a pointer state for the coming frames; the back key and the wheel count on the next frame.</summary>
+    public void Feed(bool held, Vector2 position, bool backPressed = false, float wheelMove = 0f)
     {
         pending.Enqueue((held, position));
         backNext |= backPressed;
+        wheelNext += wheelMove;
     }
 
     internal void BeginFrame()
@@ -50,5 +55,7 @@ public sealed class PointerInput
         }
         BackPressed = backNext;
         backNext = false;
+        WheelMove = wheelNext;
+        wheelNext = 0f;
     }
 }

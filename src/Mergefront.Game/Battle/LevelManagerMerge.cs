@@ -52,7 +52,10 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
     /// <summary>The game controller's main camera, taken when the manager is created.</summary>
     public CameraController? mainCamera;
 
+    private readonly StalledFightRule stalledFight = new();
+
     // Deaths after the outcome (shots still in flight) are only booked, never decide a second outcome.
+    private bool isFighting;
     private bool isFightOver;
     private bool isOutcomeDue;
 
@@ -147,6 +150,8 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
         terrian?.SetActive(false);
         StartFighting(team1Character);
         StartFighting(team2Character);
+        isFighting = true;
+        stalledFight.Begin(team1Character, team2Character);
         if (!IsBonusScene) SaveDataMineLineUp();
         RemoveDragMerge();
         // A side with nobody on it has lost before a blow is struck.
@@ -159,21 +164,17 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
     /// <summary>Stores the enemies as they stand.</summary>
     public void SaveDataEnemyRandom() => PlayerDataManager.SetDataEnemyRandomLineUp(LineUpOf(team2Character, onCells: false));
 
-    /// <summary>The player's fighters again, from the stored line-up, without summon effects.</summary>
+    /// <summary>
+    /// The player's fighters again, from the stored line-up fitted onto the board's cells, without summon
+    /// effects; a line-up that needed fitting is stored as it now stands.
+    /// </summary>
     public void LoadDataMineLineUp()
     {
         var stored = PlayerDataManager.GetDataMineLineUp();
         if (stored == null) return;
-        foreach (var entry in stored.ListCharater)
-        {
-            var table = DatabaseFor(entry.TypeAttack);
-            if (entry.Rank < 0 || entry.Rank >= table.allCharacter.Count)
-            {
-                Debug.LogError($"Stored line-up: a {entry.TypeAttack} fighter of rank {entry.Rank} is outside its table (ranks 0 to {table.TopRank}); left off the board.");
-                continue;
-            }
-            SpawnPlayerCharacter(table.allCharacter[entry.Rank], entry.Rank, entry.Pos);
-        }
+        var fitted = StoredLineUp.Fit(stored, BoardCells.Player, kind => DatabaseFor(kind).allCharacter.Count, "Stored line-up");
+        foreach (var entry in fitted.Fighters) SpawnPlayerCharacter(DatabaseFor(entry.TypeAttack).allCharacter[entry.Rank], entry.Rank, entry.Pos);
+        if (fitted.Changed) SaveDataMineLineUp();
     }
 
     public void BasePlayerLineUp() => PlaceBasePlayerLineUp();
@@ -202,6 +203,16 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
         // The rank badge goes with its fighter, so no number is left standing on the field.
         character.power?.GameObject.SetActive(false);
         if (!isFightOver) isOutcomeDue = true;
+    }
+
+    protected override void Update()
+    {
+        if (!isFighting || isFightOver) return;
+        var outcome = stalledFight.Tick(team1Character, team2Character, Time.DeltaTime);
+        if (outcome == LevelResult.NotDecided) return;
+        Debug.LogWarning($"The fight made no progress for {StalledFightRule.StallSeconds:0} s; it goes to the side with more of its health left ({outcome}).");
+        if (outcome == LevelResult.Win) GameWinner();
+        else GameOver();
     }
 
     // Last in the frame, so two last fighters falling in one frame, in whichever order, are a loss: the

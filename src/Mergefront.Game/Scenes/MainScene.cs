@@ -29,6 +29,7 @@ public static class MainScene
         var screens = canvas.Transform;
         uiController.UIMainLevelMerge = LobbyLayout.Layout.BuildScreen(screens);
         uiController.UIWinMerge = ResultLayout.Win.BuildScreen(screens);
+        MoreGamePanelLayout.Layout.Build(uiController.UIWinMerge.Transform);
         uiController.UILoseMerge = ResultLayout.Lose.BuildScreen(screens);
         uiController.UILevelBonus = LevelBonusLayout.Layout.BuildScreen(screens);
         uiController.UISetting = Unlaid<UISetting>(screens);
@@ -45,14 +46,38 @@ public static class MainScene
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.
         EngineObject.Instantiate(SoundManagerTemplate.Register(Runtime.Current));
 
+        BuildServices();
+        PopupDialogTemplate.Register(Runtime.Current);
+
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
         effects.fxWin.SetActive(false);
 
         SplashLayout.Layout.Build();
+        NotificationToastLayout.Layout.Build();
+        BuildNotifications();
+    }
+
+    // Inactive until its texts are in, since it schedules the reminder as it wakes.
+    private static void BuildNotifications()
+    {
+        var go = new GameObject("NotificationManager");
+        go.SetActive(false);
+        go.AddComponent<NotificationManager>().data = NotificationTexts.Create();
+        go.SetActive(true);
     }
 
     /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>
     private static T Unlaid<T>(Transform canvas) where T : UICanvas, new() =>
         new ScreenLayout<T> { Name = typeof(T).Name, Content = _ => [] }.BuildScreen(canvas);
+
+    private static void BuildServices()
+    {
+        var ads = new GameObject("AdManager");
+        var manager = ads.AddComponent<AdManager>();
+        var mediation = ads.AddComponent<MaxMediationController>();
+        manager.MaxMediation = mediation;
+        mediation.adsManager = manager;
+        new GameObject(GameService.TemplateName).AddComponent<GameService>();
+    }
 }

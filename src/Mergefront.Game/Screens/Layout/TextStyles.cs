@@ -26,4 +26,18 @@ public static class TextStyles
     public static readonly TextStyle Balance = new(68, UITheme.Gold);
     public static readonly TextStyle Price = new(64, UITheme.Gold) { Alignment = TextAnchor.MiddleLeft };
     public static readonly TextStyle Reward = new(100, UITheme.Gold);
+
+    /// <summary>The one line of a message dialog ("No Video!").</summary>
+    public static readonly TextStyle DialogText = new(110, UITheme.Gold);
+
+    /// <summary>A promoted app's name and description on its card.</summary>
+    public static readonly TextStyle PromoName = new(38, UITheme.White);
+    public static readonly TextStyle PromoDescription = new(26, UITheme.PromoDescription);
+
+    /// <summary>The reminder toast's title and text, from its left edge.</summary>
+    public static readonly TextStyle ToastTitle = new(52, UITheme.Title) { Alignment = TextAnchor.MiddleLeft };
+    public static readonly TextStyle ToastText = new(36, UITheme.White) { Alignment = TextAnchor.MiddleLeft };
+
+    /// <summary>A value on a slice of a wheel.</summary>
+    public static readonly TextStyle WheelValue = new(56, UITheme.White);
 }

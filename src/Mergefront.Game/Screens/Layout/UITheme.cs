@@ -37,6 +37,16 @@ public static class UITheme
     /// <summary>A quiet choice: skip, no thanks.</summary>
     public static readonly Vector4 Skip = new(0.45f, 0.5f, 0.62f, 1f);
 
+    public static readonly Vector4 WheelLight = new(1f, 0.8f, 0.3f, 1f);
+    public static readonly Vector4 WheelDark = new(0.95f, 0.45f, 0.2f, 1f);
+
+    /// <summary>A card of the promotion panel and its description text.</summary>
+    public static readonly Vector4 PromoTile = new(0.2f, 0.25f, 0.42f, 1f);
+    public static readonly Vector4 PromoDescription = new(0.85f, 0.88f, 0.95f, 1f);
+
+    /// <summary>The reminder toast's card.</summary>
+    public static readonly Vector4 Toast = new(0.12f, 0.14f, 0.26f, 0.96f);
+
     public static readonly Vector4 Victory = new(1f, 0.84f, 0.3f, 1f);
     public static readonly Vector4 Defeat = new(0.95f, 0.42f, 0.38f, 1f);
 }

@@ -54,6 +54,15 @@ public sealed class GameStagingTests : IDisposable
     }
 
     [Fact]
+    public void A_staged_lobby_is_free_of_the_splash_within_half_a_second()
+    {
+        Boot("--scene", "lobby");
+        Assert.True(RunUntil(() => State == GameState.LOBBY && EngineObject.FindObjectOfType<LoadingStartManager>() == null, frames: 30),
+            "the splash still covers the staged lobby after 30 frames");
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void A_staged_fight_starts_once_the_splash_is_gone_with_both_sides_fighting()
     {
         Boot("--scene", "fight", "--level", "30");

@@ -3,11 +3,11 @@ using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Showcase;
 using Mergefront.Engine;
 using Raylib_cs;
-using Xunit.Abstractions;
 
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>The renderer in the real window: the game and the demo scenes drawn, checked on the saved screenshots.</summary>
+[Trait(XServerFixture.Category, XServerFixture.Window)]
 public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output) : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("mf-render-").FullName;
@@ -15,15 +15,6 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
     private string ShotPath => Path.Combine(temp, "shot.png");
-
-    private bool Skip(bool needsOwnServer = false)
-    {
-        string? reason = x.Display == null ? XServerFixture.SkipMessage
-            : needsOwnServer && !x.OwnServer ? "Skipped: needs a private Xvfb with a known screen size (install xvfb)."
-            : null;
-        if (reason != null) output.WriteLine(reason);
-        return reason != null;
-    }
 
     private DesktopProcess.Result Run(params string[] args) =>
         DesktopProcess.Run(["--data-dir", Path.Combine(temp, "data"), .. args], x.ChildEnvironment(), timeoutSeconds: 120);
@@ -39,8 +30,8 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void The_game_starts_in_the_window_draws_its_lobby_past_the_splash_and_exits_cleanly()
     {
-        if (Skip()) return;
-        var result = Run("--frames", "420", "--screenshot", ShotPath);
+        x.Require();
+        var result = Run("--scene", "lobby", "--frames", "60", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
         AssertHasContent("the game's lobby");
     }
@@ -52,7 +43,7 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [InlineData("library")]
     public void Every_showcase_is_drawn(string view)
     {
-        if (Skip()) return;
+        x.Require();
         var result = Run("--showcase", view, "--frames", "40", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
         AssertHasContent($"the {view} showcase");
@@ -65,7 +56,7 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void The_lit_cell_is_drawn_where_the_engine_camera_projects_it_with_x_to_the_right()
     {
-        if (Skip(needsOwnServer: true)) return;
+        x.Require(ownServer: true);
         var result = Run("--showcase", "lobby", "--frames", "30", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
         var shot = new ScreenshotPixels(ShotPath);
@@ -94,7 +85,7 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_benchmark_of_the_fight_reports_times_and_steady_allocation()
     {
-        if (Skip()) return;
+        x.Require();
         var result = Run("--showcase", "fight", "--bench-frames", "60");
         Assert.True(result.ExitCode == 0, result.Stderr);
         output.WriteLine(result.Stdout);

@@ -1,24 +1,17 @@
 using Mergefront.Engine;
 using Mergefront.Game;
-using Xunit.Abstractions;
 
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>Short clicks and key chords in the real window, as <c>xdotool click</c> and <c>xdotool key</c> send them.</summary>
-public sealed class WindowInputTests(XServerFixture x, ITestOutputHelper output) : IClassFixture<XServerFixture>, IDisposable
+[Trait(XServerFixture.Category, XServerFixture.Window)]
+public sealed class WindowInputTests(XServerFixture x) : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("mf-input-").FullName;
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
     private string DataDir => Path.Combine(temp, "data");
-
-    private bool Skip()
-    {
-        if (x.Display != null && x.OwnServer && WindowDriver.Available) return false;
-        output.WriteLine("Skipped: needs a private Xvfb and xdotool.");
-        return true;
-    }
 
     // A level-3 save with gold for one melee fighter and an empty board.
     private void SeedSave()
@@ -33,7 +26,7 @@ public sealed class WindowInputTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_click_inside_one_frame_buys_and_alt_enter_toggles_fullscreen()
     {
-        if (Skip()) return;
+        x.Require(ownServer: true, driver: true);
         SeedSave();
         var driver = new WindowDriver(x.Display!);
         using var game = DesktopProcess.Start(["--data-dir", DataDir, "--verbose"], x.ChildEnvironment());

@@ -7,6 +7,14 @@ namespace Mergefront.Tests.Game;
 public sealed class LaunchTests
 {
     [Fact]
+    public void A_booting_game_checks_its_content_and_finds_no_fault()
+    {
+        using var game = new GameHost();
+        var content = game.Runtime.Log.History.Where(e => e.Message.StartsWith("Content ", StringComparison.Ordinal)).ToList();
+        Assert.Equal([new LogEntry(LogLevel.Info, "Content checked: no faults.")], content);
+    }
+
+    [Fact]
     public void Launch_has_no_state_until_the_level_registers_then_enters_the_lobby_before_hiding_the_loading_overlay()
     {
         using var game = new GameHost();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mergefront.Engine;
 using Mergefront.Game;
 
-namespace Mergefront.Tests.Game.Screens;
+namespace Mergefront.Tests.Game;
 
 /// <summary>Declared layouts build the engine objects they describe: where they lie, in which order, bound to what.</summary>
 [Collection("Runtime")]
@@ -133,6 +133,119 @@ public sealed class LayoutTests : IDisposable
         Assert.Null(host.Runtime.Ui.ButtonAt(new Vector2(100, 100)));
     }
 
+    /// <summary>Ten 200-high cards in a 600-high viewport centred on the canvas (y 660 to 1260).</summary>
+    private (ScrollRect Scroll, List<Button> Cards) CardList(int count = 10)
+    {
+        ScrollRect? scroll = null;
+        var cards = new List<Button>();
+        new ScrollList
+        {
+            Name = "List", Size = new(800, 600), CellSize = new(700, 200), Spacing = 20, Padding = 10,
+            Items = Enumerable.Range(0, count).Select(i => (Element)new ButtonFace { Name = $"Card{i}", Fill = Axes.Both, Bind = cards.Add }).ToArray(),
+            Bind = s => scroll = s,
+        }.Build(canvas);
+        return (scroll!, cards);
+    }
+
+    [Fact]
+    public void AScrollListStacksItsItemsInCellsFromTheTop()
+    {
+        var (scroll, cards) = CardList();
+        Assert.Equal(new UiRect(190, 670, 700, 200), RectOf(cards[0].GameObject));
+        Assert.Equal(new UiRect(190, 890, 700, 200), RectOf(cards[1].GameObject));
+        Assert.Equal(10 * 200 + 9 * 20 + 2 * 10, ((RectTransform)scroll.Content!).SizeDelta.Y);
+    }
+
+    [Fact]
+    public void DraggingScrollsWithinTheContentAndNeverPastEitherEnd()
+    {
+        var (scroll, cards) = CardList();
+        host.Drag(new Vector2(540, 1200), new Vector2(540, 800));
+        host.RunFrames(1);
+        Assert.Equal(400f, scroll.Scrolled.Y, 1);
+
+        // Far past the end: the last card's foot meets the viewport's foot.
+        host.Drag(new Vector2(540, 1200), new Vector2(540, -3000), frames: 20);
+        host.RunFrames(1);
+        Assert.Equal(2200f - 600f, scroll.Scrolled.Y, 1);
+        Assert.Equal(1260f - 10f, RectOf(cards[9].GameObject).Y + 200f, 1);
+
+        host.Drag(new Vector2(540, 700), new Vector2(540, 4000), frames: 20);
+        host.RunFrames(1);
+        Assert.Equal(0f, scroll.Scrolled.Y, 1);
+    }
+
+    [Fact]
+    public void AShortListDoesNotScrollAndTheMouseWheelTurnsALongOne()
+    {
+        var (shortList, _) = CardList(count: 2);
+        host.Drag(new Vector2(540, 1200), new Vector2(540, 700));
+        host.RunFrames(1);
+        Assert.Equal(0f, shortList.Scrolled.Y, 1);
+        EngineObject.DestroyImmediate(shortList.GameObject);
+
+        var (scroll, _) = CardList();
+        host.Runtime.Input.Feed(false, new Vector2(540, 960), wheelMove: -2f);
+        host.RunFrames(1);
+        Assert.Equal(2 * scroll.WheelStep, scroll.Scrolled.Y, 1);
+    }
+
+    [Fact]
+    public void ADragThatScrollsIsNoTapOnTheCardItBeganOn()
+    {
+        var (_, cards) = CardList();
+        int taps = 0;
+        cards[1].OnClick.AddListener(() => taps++);
+        host.Drag(new Vector2(540, 990), new Vector2(540, 900));
+        host.RunFrames(1);
+        Assert.Equal(0, taps);
+        var middle = ((RectTransform)cards[1].Transform).GetScreenRect().Center;
+        host.Tap(middle);
+        host.RunFrames(1);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void ItemsOutsideTheViewportAreNeitherDrawnNorHit()
+    {
+        var (_, cards) = CardList();
+        var items = new List<UiDrawItem>();
+        host.Runtime.Ui.BuildDrawList(items);
+        // Cards 0 to 2 show (the third only in part); the rest lie below the viewport.
+        var drawn = items.Select(i => i.Graphic.GameObject.Name).Where(n => n.StartsWith("Card")).ToArray();
+        Assert.Equal(["Card0", "Card1", "Card2"], drawn);
+        Assert.True(items.Single(i => i.Graphic.GameObject.Name == "Card2").PartlyClipped);
+        Assert.False(items.Single(i => i.Graphic.GameObject.Name == "Card0").PartlyClipped);
+        // Card 2 reaches below the viewport's foot: there the press goes to what lies under the list, not the card.
+        Assert.Null(host.Runtime.Ui.ButtonAt(new Vector2(540, 1275)));
+        Assert.Same(cards[2], host.Runtime.Ui.ButtonAt(new Vector2(540, 1250)));
+    }
+
+    [Fact]
+    public void AWheelHasASliceAndALabelPerValueCentredClockwiseFromTheTop()
+    {
+        RectTransform? disc = null;
+        IReadOnlyList<Label>? labels = null;
+        var wheel = new Wheel
+        {
+            Name = "Wheel", Size = new(800, 800), Labels = ["x2", "x3", "x4", "x5"],
+            Bind = d => disc = d, BindLabels = l => labels = l,
+        }.Build(canvas);
+
+        Assert.Same(wheel.Transform, disc);
+        Assert.NotNull(labels);
+        Assert.Equal(["x2", "x3", "x4", "x5"], labels.Select(l => l.Text));
+        Assert.Equal(["Slice0", "Slice1", "Slice2", "Slice3", "Value0", "Value1", "Value2", "Value3"], Names(wheel));
+        var slice1 = wheel.Transform.GetChild(1).GetComponent<Image>()!;
+        Assert.Equal(0.25f, slice1.FillAmount);
+        // Slice 1 runs from 45° to 135° clockwise, so its fill from the top starts turned 45° clockwise.
+        Assert.Equal(-45f, UiLayout.ZRotation(slice1.Transform.LocalRotation), 3);
+        // The second value sits to the right of the centre, the third below it.
+        var centre = RectOf(wheel).Center;
+        Assert.True(RectOf(labels[1].GameObject).Center.X > centre.X + 200);
+        Assert.True(RectOf(labels[2].GameObject).Center.Y > centre.Y + 200);
+    }
+
     [Fact]
     public void AVariantOfATextStyleChangesOnlyWhatItSays()
     {
@@ -140,20 +253,5 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(UITheme.Defeat, red.Color);
         Assert.Equal(TextStyles.ResultTitle.Size, red.Size);
         Assert.Equal(UITheme.Victory, TextStyles.ResultTitle.Color);
-    }
-}
-
-/// <summary>Records what it held when it woke.</summary>
-public sealed class WakeProbe : Behaviour
-{
-    public Button? button;
-
-    public bool Woke { get; private set; }
-    public Button? ButtonAtWake { get; private set; }
-
-    protected override void Awake()
-    {
-        Woke = true;
-        ButtonAtWake = button;
     }
 }

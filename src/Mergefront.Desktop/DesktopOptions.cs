@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Video }
+public enum StartScene { Lobby, Fight, Bonus, Video, Tutorial, Idle }
 
 /// <summary>The renderer's own demonstration scenes (<c>--showcase</c>): they need no game state.</summary>
 public enum ShowcaseView { Lobby, Fight, Bonus, Library }
@@ -51,7 +51,9 @@ public sealed record DesktopOptions
           --fps N               frame cap, 0 for uncapped (default 60)
           --bench-frames N      time N frames and print the median and 99th percentile
           --scene NAME          start in lobby, fight or bonus, or in the lobby asking for
-                                a rewarded video as a video offer does: video (needs --data-dir)
+                                a rewarded video as a video offer does: video (needs --data-dir);
+                                tutorial: levels 1 and 2 as a new player meets them; idle: the
+                                lobby with its idle reward ready and opened
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --showcase NAME       show the renderer's demo scene: lobby, fight, bonus or library
@@ -185,7 +187,9 @@ public sealed record DesktopOptions
             "fight" => StartScene.Fight,
             "bonus" => StartScene.Bonus,
             "video" => StartScene.Video,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus or video, got '{text}'."),
+            "tutorial" => StartScene.Tutorial,
+            "idle" => StartScene.Idle,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus, video, tutorial or idle, got '{text}'."),
         };
 
         private static ShowcaseView Showcase(string name, string text) => text switch

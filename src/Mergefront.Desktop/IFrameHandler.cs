@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Engine;
 
 namespace Mergefront.Desktop;
 
@@ -32,4 +33,5 @@ public readonly record struct FrameInput(
     bool PointerDown,
     bool PointerPressed,
     bool PointerReleased,
-    float WheelMove = 0f);
+    float WheelMove = 0f,
+    Keys KeysPressed = Keys.None);

@@ -54,6 +54,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         if (swallowPress && held) held = false;
         else swallowPress = false;
         runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
+        runtime.Keys.Feed(swallowPress ? Keys.None : frame.KeysPressed);
         runtime.Step(frame.DeltaTime);
     }
 

@@ -3,7 +3,7 @@ using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level or asks for a video, once.</summary>
+/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for a video or opens the idle reward, once.</summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
@@ -18,6 +18,15 @@ internal sealed class StagingDirector : Behaviour
         {
             // As a screen's video offer asks; what the player gets is told in the log.
             VantorAdManager.ShowAdsReward(value => Debug.Log("Staged video offer rewarded with " + value), "BuyAds", true);
+            Destroy(GameObject);
+            return;
+        }
+        if (Target == StartScene.Idle)
+        {
+            // Once the lobby has seen the wait is over, tap its button as the player does.
+            var button = game.UiController.UIMainLevelMerge?.btnIdleReward;
+            if (button == null || !button.Interactable) return;
+            button.OnClick.Invoke();
             Destroy(GameObject);
             return;
         }

@@ -19,11 +19,13 @@ public enum SpriteLook
     Coin,
     /// <summary>A fighter icon rendered from its model.</summary>
     Icon,
+    /// <summary>Drawn line art ("glyph.*", and the "ring" a cooldown fills).</summary>
+    Glyph,
 }
 
 /// <summary>
 /// How a sprite id is drawn. The game names its pictures; the desktop draws them procedurally from the
-/// words in the id: "icon.*" fighter icons, "bar.*" frames and fills (enemy bars red, the others green),
+/// words in the id: "icon.*" fighter icons, "glyph.*" drawn symbols, "bar.*" frames and fills (enemy bars red, the others green),
 /// "button*", "panel*"/"popup*"/"frame*"/"bg*"/"board*", "circle*"/"dot*"/"ring*", "coin*"/"gold*".
 /// Any other id draws as a rounded panel, so nothing is blank.
 /// </summary>
@@ -38,6 +40,7 @@ public static class SpriteLooks
         if (string.IsNullOrEmpty(sprite)) return SpriteLook.Plain;
         var s = sprite.ToLowerInvariant();
         if (s.StartsWith("icon.", StringComparison.Ordinal)) return SpriteLook.Icon;
+        if (s.StartsWith("glyph.", StringComparison.Ordinal) || s == "ring") return SpriteLook.Glyph;
         if (s.StartsWith("bar", StringComparison.Ordinal) || s.Contains("healthbar", StringComparison.Ordinal) || s.Contains("progress", StringComparison.Ordinal))
             return s.Contains("fill", StringComparison.Ordinal) ? SpriteLook.BarFill : SpriteLook.BarFrame;
         if (s.Contains("button", StringComparison.Ordinal) || s.StartsWith("btn", StringComparison.Ordinal)) return SpriteLook.Button;

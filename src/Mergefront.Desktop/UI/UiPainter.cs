@@ -70,6 +70,11 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
 
         var rect = Rect(geometry.Bounds);
         float scale = geometry.Scale.Y;
+        if (look == SpriteLook.Glyph)
+        {
+            GlyphPainter.Draw(image, rect, color);
+            return;
+        }
         if (look == SpriteLook.BarFill)
         {
             DrawBarFill(rect, image, color);

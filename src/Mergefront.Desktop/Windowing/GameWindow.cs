@@ -83,7 +83,8 @@ public sealed class GameWindow : IDisposable
             sampled.PointerDown,
             sampled.PointerPressed,
             sampled.PointerReleased,
-            sampled.WheelMove);
+            sampled.WheelMove,
+            sampled.GameKeys);
     }
 
     /// <summary>

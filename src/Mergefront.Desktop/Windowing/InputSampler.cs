@@ -1,12 +1,13 @@
 using System.Numerics;
 using Mergefront.Desktop.Platform;
+using Mergefront.Engine;
 using Raylib_cs;
 
 namespace Mergefront.Desktop.Windowing;
 
 /// <summary>What the sampler saw since the last frame took it.</summary>
 public readonly record struct SampledInput(Vector2 PointerPosition, bool PointerDown, bool PointerPressed, bool PointerReleased,
-    bool BackPressed, bool ToggleFullscreen, float WheelMove);
+    bool BackPressed, bool ToggleFullscreen, float WheelMove, Keys GameKeys);
 
 /// <summary>
 /// Reads the mouse and the keys after every poll of the window's events — between frames as well as at
@@ -23,6 +24,7 @@ public sealed class InputSampler
     private Vector2 position;
     private bool down, pressed, released, back, toggle;
     private float wheel;
+    private Keys gameKeys;
     private double altPressedAt = double.NegativeInfinity;
     private bool rawPressOpen, raylibSawSinceRawPress;
 
@@ -79,16 +81,20 @@ public sealed class InputSampler
             case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: altPressedAt = now; break;
             case KeyboardKey.Escape: back = true; break;
             case KeyboardKey.F11: toggle = !toggle; break;
+            // Enter with Alt belongs to the window (fullscreen), not to the game.
             case KeyboardKey.Enter or KeyboardKey.KpEnter when altHeld || now - altPressedAt <= AltChordSeconds: toggle = !toggle; break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter: gameKeys |= Keys.Enter; break;
+            case KeyboardKey.Space: gameKeys |= Keys.Space; break;
         }
     }
 
     /// <summary>Everything since the last call, and a fresh start for the next frame.</summary>
     public SampledInput Take()
     {
-        var taken = new SampledInput(position, down, pressed, released, back, toggle, wheel);
+        var taken = new SampledInput(position, down, pressed, released, back, toggle, wheel, gameKeys);
         pressed = released = back = toggle = false;
         wheel = 0f;
+        gameKeys = Keys.None;
         return taken;
     }
 }

@@ -40,4 +40,13 @@ public static class TextStyles
 
     /// <summary>A value on a slice of a wheel.</summary>
     public static readonly TextStyle WheelValue = new(56, UITheme.White);
+
+    /// <summary>A tutorial hint, dark on its light bubble.</summary>
+    public static readonly TextStyle Hint = new(52, UITheme.Ink) { Outline = false, Shadow = false };
+
+    /// <summary>The countdown under the idle-reward button and the small words on buttons.</summary>
+    public static readonly TextStyle Small = new(40, UITheme.White);
+
+    /// <summary>The level number on a node of the progress bar.</summary>
+    public static readonly TextStyle Node = new(44, UITheme.White);
 }

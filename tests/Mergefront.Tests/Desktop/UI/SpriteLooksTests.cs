@@ -19,6 +19,10 @@ public class SpriteLooksTests
     [InlineData("coin", SpriteLook.Coin)]
     [InlineData("ui.gold.small", SpriteLook.Coin)]
     [InlineData("circle", SpriteLook.Circle)]
+    [InlineData("ring.highlight", SpriteLook.Circle)]
+    [InlineData("ring", SpriteLook.Glyph)]
+    [InlineData("glyph.gear", SpriteLook.Glyph)]
+    [InlineData("glyph.world.4", SpriteLook.Glyph)]
     [InlineData("panel", SpriteLook.Panel)]
     [InlineData("something.the.game.invented", SpriteLook.Panel)]
     public void Sprite_ids_pick_their_look(string? sprite, SpriteLook look)

@@ -29,8 +29,9 @@ public sealed class WindowShapeTests
         screens.Host.RunFrames(1);
         var window = new UiRect(0, 0, width, height);
         var lobby = screens.Lobby;
-        var buttons = new[] { lobby.btnFight!, lobby.btnBuyMelee!, lobby.btnBuyRange! }
+        var buttons = lobby.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy)
             .Select(b => (b.Name, Rect: ((RectTransform)b.Transform).GetScreenRect())).ToList();
+        Assert.Contains(buttons, b => b.Name == "BtnFight");
 
         foreach (var (name, rect) in buttons)
             Assert.True(window.Contains(rect.Min) && window.Contains(rect.Max - Vector2.One), $"{name} {rect} leaves the {width} x {height} window");

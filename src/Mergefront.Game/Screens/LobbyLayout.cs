@@ -98,7 +98,7 @@ public static class LobbyLayout
             new TextBlock
             {
                 Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption,
-                Anchor = Anchor.Top, Position = new(0, 340), Size = new(900, 70), Active = false,
+                Anchor = Anchor.Top, Position = new(0, 510), Size = new(900, 70), Active = false,
                 Bind = label => lobby.txtBoardFull = label,
             },
             BuyButton(TypeAttack.Melee, -BuyX, price => lobby.txtPriceMelee = price, button => lobby.btnBuyMelee = button),

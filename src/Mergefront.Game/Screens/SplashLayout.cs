@@ -8,7 +8,7 @@ public static class SplashLayout
     public const int SortOrder = 20;
 
     // The splash only covers the first frames while the lobby comes up; it should not hold a start.
-    public const float Seconds = 0.8f;
+    public const float Seconds = 0.4f;
 
     public static CanvasLayer Layout => new()
     {

@@ -31,6 +31,8 @@ public sealed class LocalNotificationService : IFrameSystem
         startedAt = runtime.Clock.Now;
         if (runtime.Options.DataDirectory is { } folder) path = Path.Combine(Path.GetFullPath(folder), FileName);
         Load();
+        // Before anyone asks after them: a reminder owed from while the game was closed is delivered, not replaced.
+        DeliverDue();
     }
 
     public int Order => FrameOrder;

@@ -49,6 +49,7 @@ public static class MainScene
 
         BuildServices();
         PopupDialogTemplate.Register(Runtime.Current);
+        WaitingCanvasTemplate.Register(Runtime.Current);
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);

@@ -16,7 +16,7 @@ public static class NotificationToastLayout
             {
                 Name = nameof(NotificationToast),
                 Active = true, Fill = Axes.None,
-                Anchor = Anchor.Top, Position = new(0, 250), Size = new(960, 210),
+                Anchor = Anchor.Top, Position = new(0, 340), Size = new(960, 210),
                 Content = toast =>
                 [
                     new ButtonFace
@@ -30,7 +30,7 @@ public static class NotificationToastLayout
                         },
                         Children =
                         [
-                            new Picture { Name = "Bell", Sprite = Sprites.Circle, Color = UITheme.Title, Anchor = Anchor.Left, Position = new(90, 0), Size = new(110, 110) },
+                            new Picture { Name = "Bell", Sprite = Sprites.Circle, Color = UITheme.Tagline, Anchor = Anchor.Left, Position = new(90, 0), Size = new(110, 110) },
                             new TextBlock
                             {
                                 Name = "TxtTitle", Style = TextStyles.ToastTitle,

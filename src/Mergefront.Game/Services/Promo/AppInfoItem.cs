@@ -169,8 +169,8 @@ public class AppInfoItem : Behaviour
         if (cacheable && File.Exists(path) && VersionOf(entry) == entry.Version)
         {
             PictureResult? cached = null;
-            download = Runtime.Current.Pictures.ReadFile(CacheFolder.FileUri(path), r => cached = r, promotion.MaxImageBytes);
-            yield return new WaitUntil(() => download.IsDone);
+            var reading = download = Runtime.Current.Pictures.ReadFile(CacheFolder.FileUri(path), r => cached = r, promotion.MaxImageBytes);
+            yield return new WaitUntil(() => reading.IsDone);
             download = null;
             if (cached is { Texture: { } texture })
             {
@@ -182,8 +182,8 @@ public class AppInfoItem : Behaviour
         }
         if (!IsFetchableCreative(entry)) yield break;
         PictureResult? fetched = null;
-        download = Runtime.Current.Pictures.Download(entry.Creative, r => fetched = r, promotion.MediaTimeoutSeconds, promotion.MaxImageBytes);
-        yield return new WaitUntil(() => download.IsDone);
+        var fetching = download = Runtime.Current.Pictures.Download(entry.Creative, r => fetched = r, promotion.MediaTimeoutSeconds, promotion.MaxImageBytes);
+        yield return new WaitUntil(() => fetching.IsDone);
         download = null;
         if (fetched is not { Texture: { } picture })
         {
@@ -223,8 +223,8 @@ public class AppInfoItem : Behaviour
             yield break;
         }
         HttpResult? saved = null;
-        download = Runtime.Current.Http.DownloadFile(entry.Creative, path, r => saved = r, promotion.MediaTimeoutSeconds, promotion.MaxVideoBytes);
-        yield return new WaitUntil(() => download.IsDone);
+        var saving = download = Runtime.Current.Http.DownloadFile(entry.Creative, path, r => saved = r, promotion.MediaTimeoutSeconds, promotion.MaxVideoBytes);
+        yield return new WaitUntil(() => saving.IsDone);
         download = null;
         if (saved is { Succeeded: true }) SetVersion(entry, entry.Version);
         else DebugCustom.Log("File load error.\n", saved?.Error);

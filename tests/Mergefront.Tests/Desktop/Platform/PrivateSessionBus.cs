@@ -15,6 +15,7 @@ public sealed class PrivateSessionBus : IDisposable
     /// <param name="withService">False leaves the bus without a notification service.</param>
     public PrivateSessionBus(bool withService = true)
     {
+        RequireDaemon();
         var start = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { "--session", "--nofork", "--print-address=1" }) start.ArgumentList.Add(argument);
         daemon = Process.Start(start) ?? throw new InvalidOperationException("dbus-daemon did not start");
@@ -29,6 +30,16 @@ public sealed class PrivateSessionBus : IDisposable
     }
 
     public string Address { get; }
+
+    /// <summary>Skips the test without dbus-daemon, except under CI, which installs it: a skip there would hide a broken set-up.</summary>
+    private static void RequireDaemon()
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        if (path.Split(System.IO.Path.PathSeparator).Any(dir => File.Exists(System.IO.Path.Combine(dir, "dbus-daemon")))) return;
+        const string reason = "needs dbus-daemon for a private session bus (install dbus-daemon)";
+        if (Environment.GetEnvironmentVariable("CI") is "true" or "1") Assert.Fail($"Under CI the session-bus tests must run: {reason}.");
+        Assert.Skip(reason);
+    }
 
     /// <summary>(app name, summary, body) of every Notify call.</summary>
     public ConcurrentQueue<(string App, string Summary, string Body)> Received { get; } = new();

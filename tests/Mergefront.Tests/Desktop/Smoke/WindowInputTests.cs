@@ -34,7 +34,7 @@ public sealed class WindowInputTests(XServerFixture x) : IClassFixture<XServerFi
         Assert.True(game.WaitForLog("Start-up splash done."), "the splash did not finish");
 
         // The melee buy button of the 540 x 960 window: the canvas is 1080 x 1920 at half scale.
-        driver.Click(window, (540 - 262) / 2, (1920 - 150) / 2);
+        driver.QuickClick(window, (1080 / 2 - 262) / 2, (1920 - 140) / 2);
         driver.Key(window, "alt+Return");
         Assert.True(game.WaitForLog("Fullscreen on.", 10), "Alt+Enter did not toggle fullscreen");
         driver.RequestClose(window);

@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     public void A_short_run_saves_a_screenshot_with_content_and_remembers_the_window()
     {
         x.Require();
-        var result = Run("--frames", "30", "--showcase", "lobby", "--screenshot", ShotPath);
+        var result = Run("--frames", "30", "--scene", "lobby", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
 
         var picture = ScreenshotCheck.Read(ShotPath);
@@ -190,5 +190,30 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         Assert.DoesNotContain("without sound", result.Stderr);
         Assert.DoesNotContain("could not be loaded", result.Stderr);
         Assert.Matches(@"Sound set: \d+ clips generated in \d+ ms\.", result.Stderr);
+    }
+
+    [Fact]
+    public void A_rewarded_video_covers_the_window_and_pays_when_closed_after_its_countdown()
+    {
+        x.Require(ownServer: true, driver: true);
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "sdk.json"), """{"rewardedSeconds": 1.5}""");
+        var driver = new WindowDriver(x.Display!);
+        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--scene", "video", "--verbose"], x.ChildEnvironment());
+        var window = driver.FindWindow();
+        Assert.True(game.WaitForLog("Rewarded ad displayed"), "no video was shown");
+        var close = Mergefront.Desktop.Ads.AdOverlayLayout.For(540, 960).CloseButton.Center;
+        // The countdown runs in the window's frames; nothing closes the ad but the player.
+        Thread.Sleep(1500);
+        Assert.False(game.WaitForLog("Rewarded ad dismissed", timeoutSeconds: 2), "the ad closed by itself in a window");
+        driver.Click(window, (int)close.X, (int)close.Y);
+        Assert.True(game.WaitForLog("Rewarded ad dismissed"), "the close button did not close the ad");
+        driver.RequestClose(window);
+        var result = game.WaitForExit(timeoutSeconds: 20);
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("Staged video offer rewarded with 1", result.Stderr);
+        var events = File.ReadAllLines(Path.Combine(DataDir, "analytics.jsonl"));
+        Assert.Contains(events, line => line.Contains("\"event_watch_video\"", StringComparison.Ordinal) && line.Contains("\"BuyAds\"", StringComparison.Ordinal));
     }
 }

@@ -75,6 +75,21 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Equal(GameHost.LaunchTime.AddHours(49), renewed.Content.FireTime);
     }
 
+    [Fact]
+    public void A_reminder_that_fell_due_while_the_game_was_closed_shows_at_the_next_start_and_a_new_one_is_scheduled()
+    {
+        string title;
+        using (var game = Launch()) title = Assert.Single(Service.Pending).Title;
+        clock.Advance(TimeSpan.FromHours(30));
+
+        using var again = Launch();
+
+        var toast = EngineObject.FindObjectOfType<NotificationToast>()!;
+        Assert.True(toast.objToast!.ActiveInHierarchy);
+        Assert.Equal(title, toast.txtTitle!.Text);
+        Assert.Equal(GameHost.LaunchTime.AddHours(54), Assert.Single(Service.Pending).Content.FireTime);
+    }
+
     [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, false, true)]
@@ -96,5 +111,17 @@ public sealed class NotificationManagerTests : IDisposable
 
         Assert.Empty(host.Runtime.Notifications.Pending);
         Assert.Single(host.Runtime.Log.History, e => e.Message.Contains("No reminder scheduled"));
+    }
+
+    [Fact]
+    public void The_authored_texts_pass_the_content_check_and_gaps_in_them_are_named()
+    {
+        Assert.Empty(ContentValidation.CheckNotificationTexts(NotificationTexts.Create()));
+
+        var broken = new DataNotification { DictDataNoti = { [TypeNoti.Spin] = new DataNoti { ListTitles = ["ok", " "], ListContents = [] } } };
+        Assert.Equal(
+            ["notification texts: Spin ListTitles[1] is blank", "notification texts: Spin ListContents is empty"],
+            ContentValidation.CheckNotificationTexts(broken));
+        Assert.Equal(["notification texts: no Spin entry"], ContentValidation.CheckNotificationTexts(new DataNotification()));
     }
 }

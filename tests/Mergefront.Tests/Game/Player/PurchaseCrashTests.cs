@@ -3,12 +3,14 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Player;
+namespace Mergefront.Tests.Game;
 
 /// <summary>
 /// The real game killed with SIGKILL while it buys fighters, over and over: after every restart the store
-/// holds whole purchases only, so gold, purchase count, price and board agree with each other.
+/// holds whole purchases only, so gold, purchase count, price and board agree with each other. Kept with the
+/// runtime tests: its five games at once would starve the timing of the network tests beside it.
 /// </summary>
+[Collection("Runtime")]
 public sealed class PurchaseCrashTests
 {
     private const int Lanes = 5;
@@ -117,7 +119,8 @@ public sealed class PurchaseCrashTests
         {
             var deadline = Stopwatch.StartNew();
             while (Volatile.Read(ref inLobby) == 0 && !child.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
-            Assert.False(child.HasExited, $"the game stopped by itself: {errors}");
+            if (child.HasExited)
+                lock (errors) Assert.Fail($"the game stopped by itself: {errors}");
             Assert.True(Volatile.Read(ref inLobby) == 1, "the game did not reach its lobby within 30 s");
             Thread.Sleep(waitMs);
         }

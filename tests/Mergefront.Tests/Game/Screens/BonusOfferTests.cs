@@ -159,7 +159,7 @@ public sealed class BonusOfferTests : IDisposable
     [InlineData(90, 400, 301)]
     public void Entering_for_a_video_waits_for_the_video_then_loads_the_bonus_level_raising_prices_up_to_level_85(int displayLevel, int melee, int range)
     {
-        using var ads = new Services.AdHost(beforeStart: runtime =>
+        using var ads = new AdHost(beforeStart: runtime =>
         {
             GameHost.AtDisplayLevel(displayLevel)(runtime);
             PlayerDataManager.SetGoldMelee(400);

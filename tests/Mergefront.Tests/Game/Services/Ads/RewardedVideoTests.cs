@@ -2,7 +2,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using static Mergefront.Game.AdEnums;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class RewardedVideoTests
@@ -207,5 +207,48 @@ public sealed class RewardedVideoTests
         Assert.Equal(RewardAdStatus.NoVideoNoInterstitialReward, VantorAdManager.ShowAdsReward(_ => { }, "BuyAds", true));
         ads.Host.RunSeconds(AdHost.LoadSeconds * 3);
         Assert.False(ads.Mediation.IsLoadInterstitial());
+    }
+
+    [Fact]
+    public void The_message_dialog_covers_the_lobby_until_its_ok_is_pressed()
+    {
+        using var ads = new AdHost(fillRate: 0f);
+        // The short splash may already be gone (and so not found) once the ads have loaded.
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>();
+        Assert.True(ads.Host.RunUntil(() => splash == null || !splash.GameObject.ActiveSelf, 600));
+        VantorAdManager.ShowAdsReward(null, "BuyAds", true);
+        var dialog = PopupDialogCanvas.Instance!;
+        var lobby = ads.Game.Ui.UIMainLevelMerge!;
+
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(lobby.btnFight!));
+        Assert.Equal(GameState.LOBBY, ads.Game.State);
+        Assert.True(dialog.isShow);
+
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(dialog.btnClose!));
+        Assert.False(dialog.isShow);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        ads.Host.Tap(Mergefront.TestSupport.ScreenHost.Middle(lobby.btnFight!));
+        Assert.Equal(GameState.IN_GAME, ads.Game.State);
+    }
+
+    [Fact]
+    public void The_waiting_cover_comes_from_its_template_hidden_and_takes_taps_while_shown()
+    {
+        using var ads = new AdHost();
+        // The short splash may already be gone (and so not found) once the ads have loaded.
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>();
+        Assert.True(ads.Host.RunUntil(() => splash == null || !splash.GameObject.ActiveSelf, 600));
+        var fight = Mergefront.TestSupport.ScreenHost.Middle(ads.Game.Ui.UIMainLevelMerge!.btnFight!);
+
+        var waiting = WaitingCanvas.Instance!;
+        Assert.Equal(nameof(WaitingCanvas), waiting.GameObject.Name);
+        Assert.False(waiting.IsShown);
+        waiting.Show();
+        ads.Host.Tap(fight);
+        Assert.Equal(GameState.LOBBY, ads.Game.State);
+
+        waiting.Hide();
+        ads.Host.Tap(fight);
+        Assert.Equal(GameState.IN_GAME, ads.Game.State);
     }
 }

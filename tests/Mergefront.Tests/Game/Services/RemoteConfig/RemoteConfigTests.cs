@@ -3,7 +3,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class RemoteConfigTests
@@ -24,13 +24,19 @@ public sealed class RemoteConfigTests
 
     private static void RunUntilLogged(GameHost game, string text)
     {
+        RunUntil(game, () => game.Runtime.Log.Contains(text));
+        Assert.True(game.Runtime.Log.Contains(text), $"\"{text}\" was not logged");
+    }
+
+    /// <summary>Runs frames, giving the network real time, until the condition holds or patience runs out.</summary>
+    private static void RunUntil(GameHost game, Func<bool> condition)
+    {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!game.Runtime.Log.Contains(text) && watch.Elapsed < Patience)
+        while (!condition() && watch.Elapsed < Patience)
         {
             game.Frames(1);
             Thread.Sleep(2);
         }
-        Assert.True(game.Runtime.Log.Contains(text), $"\"{text}\" was not logged");
     }
 
     private static List<string> Logged(GameHost game) => game.Runtime.Log.History.Select(e => e.Message).ToList();
@@ -119,23 +125,25 @@ public sealed class RemoteConfigTests
     [Fact]
     public void A_fetch_that_ends_while_another_is_in_flight_logs_success_then_pending()
     {
-        // The start-up's fetch is answered after a moment; a second fetch sent meanwhile is held much longer,
-        // so it is still in flight when the first comes back.
-        using var server = new LoopbackServer(i => (200, "{\"config_show_rate_game\": 5}", TimeSpan.FromSeconds(i == 0 ? 1 : 8)));
+        // Each answer waits for its own gate, so the start-up's fetch can be let through while a second one is held.
+        var gates = new[] { new ManualResetEventSlim(), new ManualResetEventSlim() };
+        using var server = new LoopbackServer(i =>
+        {
+            gates[Math.Min(i, 1)].Wait(Patience);
+            return (200, "{\"config_show_rate_game\": 5}", TimeSpan.Zero);
+        });
         var game = new GameHost(sdk: new SdkSettings { RemoteConfigUrl = server.Url });
         using (game)
         {
             game.RunToLobby();
             AdHost.WaitForServices(game);
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (server.Requests == 0 && watch.Elapsed < Patience)
-            {
-                game.Frames(1);
-                Thread.Sleep(2);
-            }
-            Assert.Equal(1, server.Requests);
+            RunUntil(game, () => server.Requests == 1);
             game.Runtime.Sdk.RemoteConfig.FetchAsync(TimeSpan.Zero);
+            RunUntil(game, () => server.Requests == 2);
+
+            gates[0].Set();
             RunUntilLogged(game, "Latest Fetch call still pending.");
+            gates[1].Set();
 
             var log = Logged(game);
             int done = log.IndexOf("Fetch completed successfully!");

@@ -2,13 +2,6 @@ using System.Globalization;
 
 namespace Mergefront.Engine;
 
-public enum LastFetchStatus { NoFetchYet, Success, Failure, Pending }
-
-public enum FetchFailureReason { Invalid, Throttled, Error }
-
-/// <summary>What the last fetch came to: its status, why it failed, when it succeeded and until when fetches are throttled.</summary>
-public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime FetchTime, DateTime ThrottledEndTime);
-
 /// <summary>A remote value: its text and the typed readings of it (invariant culture; 0 or false when it does not read).</summary>
 public readonly record struct ConfigValue(string StringValue)
 {
@@ -20,6 +13,3 @@ public readonly record struct ConfigValue(string StringValue)
 
     public long LongValue => long.TryParse(StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : 0L;
 }
-
-/// <summary>A fetch that did not succeed; the config's <see cref="ConfigInfo"/> tells why.</summary>
-public sealed class RemoteConfigFetchException(string message) : Exception(message);

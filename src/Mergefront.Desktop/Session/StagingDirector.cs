@@ -3,7 +3,11 @@ using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for a video or opens the idle reward, once.</summary>
+/// <summary>
+/// Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for
+/// a video or opens the idle reward, once; for a result screen it ends the fight it started with that result on
+/// the next frame.
+/// </summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
@@ -15,8 +19,23 @@ internal sealed class StagingDirector : Behaviour
     {
         var game = GameManager.Instance;
         var level = LevelManagerMerge.Instance;
-        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
+        if (game == null || level == null) return;
+        if (Target is StartScene.Win or StartScene.Lose && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
+        {
+            level.EndGame(Target == StartScene.Win ? LevelResult.Win : LevelResult.Lose);
+            Destroy(GameObject);
+            return;
+        }
+        if (game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
+        // A fifth level greets the player with its notice; it is tapped away, as the player would.
+        if (game.UiController.UINoticeFarmWorld is { IsShow: true } special) special.btnClose?.OnClick.Invoke();
+        if (GameStaging.IsPopup(Target))
+        {
+            OpenPopup(game.UiController);
+            Destroy(GameObject);
+            return;
+        }
         if (Target == StartScene.Video)
         {
             if (!VideoOfferDue()) return;
@@ -48,7 +67,31 @@ internal sealed class StagingDirector : Behaviour
             game.StartLevel();
             level.ButtonFight();
         }
-        Destroy(GameObject);
+        if (Target == StartScene.Fight) Destroy(GameObject);
+    }
+
+    // As the player reaches each: a first melee merge, the lobby's buttons, a result screen's request, a lost network.
+    private void OpenPopup(UiController ui)
+    {
+        var lobby = ui.UIMainLevelMerge;
+        switch (Target)
+        {
+            case StartScene.Notice: ui.OpenUINoticeNewCharacter(0, 0); break;
+            case StartScene.Library: lobby?.btnLibrary?.OnClick.Invoke(); break;
+            case StartScene.LibraryRange:
+                lobby?.btnLibrary?.OnClick.Invoke();
+                ui.UILibrary?.btnTabRange?.OnClick.Invoke();
+                break;
+            case StartScene.Settings: lobby?.btnSetting?.OnClick.Invoke(); break;
+            case StartScene.Rate:
+                PopupRateGame.Instance?.Show();
+                PopupRateGame.Instance?.OnClickStar(4);
+                break;
+            case StartScene.Offline:
+                Runtime.Current.Network.Override = false;
+                if (FindObjectOfType<PopupNoInternet>() is { } check) check.timeToCheckInternet = 0f;
+                break;
+        }
     }
 
     /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>

@@ -30,6 +30,10 @@ public sealed class LoadingStartManager : Behaviour
         Tweens.To(() => overlay.Alpha, value => overlay.Alpha = value, 0f, FadeDuration)
             .SetTarget(overlay)
             .SetUpdate(true)
-            .OnComplete(() => overlay.GameObject.SetActive(false));
+            .OnComplete(() =>
+            {
+                overlay.GameObject.SetActive(false);
+                Debug.Log("Start-up splash done.");
+            });
     }
 }

@@ -84,8 +84,10 @@ internal sealed class StagingDirector : Behaviour
                 break;
             case StartScene.Settings: lobby?.btnSetting?.OnClick.Invoke(); break;
             case StartScene.Rate:
-                PopupRateGame.Instance?.Show();
-                PopupRateGame.Instance?.OnClickStar(4);
+                var rate = PopupRateGame.Instance!;
+                rate.Show();
+                // Four stars tapped once the prompt is up, so the picture shows a choice and its confirm button.
+                Runtime.Current.Scheduler.Wait(null, 0.3f, () => rate.OnClickStar(4), unscaled: true);
                 break;
             case StartScene.Offline:
                 Runtime.Current.Network.Override = false;

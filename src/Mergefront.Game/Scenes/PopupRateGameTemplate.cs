@@ -37,20 +37,20 @@ public static class PopupRateGameTemplate
             Name = "Panel", Sprite = Sprites.ResultPanel, Color = UITheme.Panel, Size = new(900, 900), TakesPointer = true,
             Children =
             [
-                new Picture { Name = "Heart", Sprite = Sprites.Heart, Color = UITheme.Defeat, Anchor = Anchor.Top, Position = new(0, 40), Size = new(190, 190) },
+                new Picture { Name = "Heart", Sprite = Sprites.Heart, Color = UITheme.Defeat, Anchor = Anchor.Top, Position = new(0, 150), Size = new(190, 190) },
                 new TextBlock
                 {
                     Name = "Title", Text = "Enjoying the game?", Style = TextStyles.Heading with { Color = UITheme.Title },
-                    Anchor = Anchor.Top, Position = new(0, 300), Size = new(840, 130),
+                    Anchor = Anchor.Top, Position = new(0, 330), Size = new(840, 130),
                 },
                 new TextBlock
                 {
                     Name = "Text", Text = "Tap a star to rate it", Style = TextStyles.Caption,
-                    Anchor = Anchor.Top, Position = new(0, 400), Size = new(800, 80),
+                    Anchor = Anchor.Top, Position = new(0, 425), Size = new(800, 80),
                 },
                 new Box
                 {
-                    Name = "Stars", Anchor = Anchor.Top, Position = new(0, 540), Size = new(StarSpacing * PopupRateGame.StarCount, 150),
+                    Name = "Stars", Anchor = Anchor.Top, Position = new(0, 560), Size = new(StarSpacing * PopupRateGame.StarCount, 150),
                     Children = Enumerable.Range(0, PopupRateGame.StarCount).Select(i => StarButton(popup, i)).ToArray(),
                 },
                 new ButtonFace

@@ -28,8 +28,13 @@ public static class FarmWorldLayout
                         new Picture { Name = "Star", Sprite = Sprites.Star, Color = UITheme.Gold, Anchor = Anchor.Top, Position = new(0, 390), Size = new(230, 230) },
                         new TextBlock
                         {
-                            Name = "Text", Text = "Win this level to unlock a bonus level:\ndraw a line through fighters to merge them!",
-                            Style = TextStyles.Small, Anchor = Anchor.Top, Position = new(0, 610), Size = new(800, 130),
+                            Name = "Text", Text = "Win this level to unlock a bonus level!", Style = TextStyles.Caption with { Size = 50 },
+                            Anchor = Anchor.Top, Position = new(0, 610), Size = new(800, 70),
+                        },
+                        new TextBlock
+                        {
+                            Name = "Text2", Text = "Draw a line through fighters to merge them.", Style = TextStyles.Small with { Color = UITheme.Tagline },
+                            Anchor = Anchor.Top, Position = new(0, 685), Size = new(800, 60),
                         },
                         new ButtonFace
                         {

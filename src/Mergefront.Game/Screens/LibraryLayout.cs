@@ -25,7 +25,7 @@ public static class LibraryLayout
                 BindBackground = button => screen.btnBG = button,
                 Panel = new Picture
                 {
-                    Name = "Panel", Sprite = Sprites.ResultPanel, Color = UITheme.Panel, Size = new(1000, 1640), TakesPointer = true,
+                    Name = "Panel", Sprite = Sprites.ResultPanel, Color = UITheme.Panel, Position = new(0, 70), Size = new(1000, 1600), TakesPointer = true,
                     Children =
                     [
                         new TextBlock
@@ -45,7 +45,7 @@ public static class LibraryLayout
                         new Picture
                         {
                             Name = "ListBack", Sprite = Sprites.RewardPanel, Color = UITheme.InsetPanel,
-                            Anchor = Anchor.Top, Pivot = Anchor.Top, Position = new(0, ListTop - 10), Size = new(940, 1290),
+                            Anchor = Anchor.Top, Pivot = Anchor.Top, Position = new(0, ListTop - 10), Size = new(940, 1250),
                         },
                         Cards<ShowInforCardMelee>("ScrollViewBonus", melee, TypeAttack.Melee, active: true, scroll => screen.ScrollViewBonus = scroll),
                         Cards<ShowInforCardRange>("ScrollViewRange", range, TypeAttack.Range, active: false, scroll => screen.ScrollViewRange = scroll),
@@ -77,7 +77,7 @@ public static class LibraryLayout
     private static ScrollList Cards<TCard>(string name, CharacterDatabaseSO table, TypeAttack kind, bool active, Action<ScrollRect> bind)
         where TCard : ShowInforCard, new() => new()
     {
-        Name = name, Anchor = Anchor.Top, Pivot = Anchor.Top, Position = new(0, ListTop), Size = new(920, 1270), Active = active,
+        Name = name, Anchor = Anchor.Top, Pivot = Anchor.Top, Position = new(0, ListTop), Size = new(920, 1230), Active = active,
         CellSize = CardSize, Columns = 3, Spacing = 20, Padding = 20,
         Items = Enumerable.Range(0, table.allCharacter.Count).Select(rank => (Element)Card<TCard>(table, kind, rank)).ToArray(),
         Bind = bind,

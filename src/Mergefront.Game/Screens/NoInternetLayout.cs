@@ -37,8 +37,13 @@ public static class NoInternetLayout
                                     },
                                     new TextBlock
                                     {
-                                        Name = "Text", Text = "Check your connection.\nThe game goes on as soon as you are back online.",
-                                        Style = TextStyles.Small, Anchor = Anchor.Top, Position = new(0, 530), Size = new(760, 130),
+                                        Name = "Text", Text = "Check your connection.", Style = TextStyles.Caption,
+                                        Anchor = Anchor.Top, Position = new(0, 530), Size = new(760, 70),
+                                    },
+                                    new TextBlock
+                                    {
+                                        Name = "Text2", Text = "The game goes on once you are back online.", Style = TextStyles.Small with { Color = UITheme.Tagline },
+                                        Anchor = Anchor.Top, Position = new(0, 605), Size = new(760, 60),
                                     },
                                     new ButtonFace
                                     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Video, Tutorial, Idle }
+public enum StartScene { Lobby, Fight, Bonus, Video, Tutorial, Idle, Win, Lose, Offer, Streak }
 
 /// <summary>The renderer's own demonstration scenes (<c>--showcase</c>): they need no game state.</summary>
 public enum ShowcaseView { Lobby, Fight, Bonus, Library }
@@ -53,7 +53,9 @@ public sealed record DesktopOptions
           --scene NAME          start in lobby, fight or bonus, or in the lobby asking for
                                 a rewarded video as a video offer does: video (needs --data-dir);
                                 tutorial: levels 1 and 2 as a new player meets them; idle: the
-                                lobby with its idle reward ready and opened
+                                lobby with its idle reward ready and opened; win, lose: the
+                                result screen of a fight at the level; offer: the bonus-level
+                                offer (at a fifth level); streak: the lose-streak bonus popup
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --showcase NAME       show the renderer's demo scene: lobby, fight, bonus or library
@@ -189,7 +191,11 @@ public sealed record DesktopOptions
             "video" => StartScene.Video,
             "tutorial" => StartScene.Tutorial,
             "idle" => StartScene.Idle,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus, video, tutorial or idle, got '{text}'."),
+            "win" => StartScene.Win,
+            "lose" => StartScene.Lose,
+            "offer" => StartScene.Offer,
+            "streak" => StartScene.Streak,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus, video, tutorial, idle, win, lose, offer or streak, got '{text}'."),
         };
 
         private static ShowcaseView Showcase(string name, string text) => text switch

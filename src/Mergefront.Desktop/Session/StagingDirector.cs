@@ -3,13 +3,19 @@ using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for a video or opens the idle reward, once.</summary>
+/// <summary>
+/// Waits for the lobby and the end of the start-up splash, then starts the fight (and ends it with a result for
+/// a result screen), loads the bonus level, asks for a video, or opens the idle reward or the lose-streak bonus, once.
+/// </summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
 
     // A video offer waits for the first loads, as a player reaches one only after a while in the lobby.
     private float videoAskedAt = float.NaN;
+
+    private const float CarrierInViewSeconds = 4f;
+    private float carrierSeenAt = float.NaN;
 
     protected override void Update()
     {
@@ -34,6 +40,16 @@ internal sealed class StagingDirector : Behaviour
             Destroy(GameObject);
             return;
         }
+        if (Target == StartScene.Streak)
+        {
+            // Once the carrier has flown into view, as a player taps it.
+            if (game.UiController.UIMainLevelMerge?.Geosternbergia.IsAlive() != true) return;
+            if (float.IsNaN(carrierSeenAt)) carrierSeenAt = Time.GameTime;
+            if (Time.GameTime < carrierSeenAt + CarrierInViewSeconds) return;
+            game.UiController.OpenPopUpLoseStreak();
+            Destroy(GameObject);
+            return;
+        }
         if (Target == StartScene.Bonus)
         {
             if (!game.IsBonusScene) game.LoadLevel(GameManager.BonusSceneIndex);
@@ -48,6 +64,8 @@ internal sealed class StagingDirector : Behaviour
             game.StartLevel();
             level.ButtonFight();
         }
+        if (Target is StartScene.Win or StartScene.Offer) level.EndGame(LevelResult.Win);
+        else if (Target == StartScene.Lose) level.EndGame(LevelResult.Lose);
         Destroy(GameObject);
     }
 

@@ -67,7 +67,8 @@ internal sealed class JourneyPlayer(GameHost game)
         Assert.True(screen.IsShow, "the fight ended without a result screen");
         Log.Add($"{(screen is UIWinMerge ? "win" : "lose")} {screen.Gold}");
         Host.RunSeconds(UIEndGameMerge.CollectReadySeconds);
-        Tap(screen.btnCollectGold);
+        // The first win has no Collect: its multiplied reward is free.
+        Tap(ScreenHost.Shown(screen.btnCollectGold) ? screen.btnCollectGold : screen.btnX3Coin);
     }
 
     private void GuidedMove()

@@ -4,8 +4,9 @@ using Mergefront.Game;
 namespace Mergefront.Desktop.Session;
 
 /// <summary>
-/// Waits for the lobby and the end of the start-up splash, then starts the fight (and ends it with a result for
-/// a result screen), loads the bonus level, asks for a video, or opens the idle reward or the lose-streak bonus, once.
+/// Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for
+/// a video or opens the idle reward or the lose-streak bonus, once; for a result screen (or the bonus offer) it
+/// ends the fight it started with that result on the next frame.
 /// </summary>
 internal sealed class StagingDirector : Behaviour
 {
@@ -21,7 +22,14 @@ internal sealed class StagingDirector : Behaviour
     {
         var game = GameManager.Instance;
         var level = LevelManagerMerge.Instance;
-        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
+        if (game == null || level == null) return;
+        if (Target is StartScene.Win or StartScene.Lose or StartScene.Offer && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
+        {
+            level.EndGame(Target == StartScene.Lose ? LevelResult.Lose : LevelResult.Win);
+            Destroy(GameObject);
+            return;
+        }
+        if (game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
         if (Target == StartScene.Video)
         {
@@ -64,9 +72,7 @@ internal sealed class StagingDirector : Behaviour
             game.StartLevel();
             level.ButtonFight();
         }
-        if (Target is StartScene.Win or StartScene.Offer) level.EndGame(LevelResult.Win);
-        else if (Target == StartScene.Lose) level.EndGame(LevelResult.Lose);
-        Destroy(GameObject);
+        if (Target == StartScene.Fight) Destroy(GameObject);
     }
 
     /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>

@@ -6,8 +6,8 @@ namespace Mergefront.Game;
 /// <summary>The objects the lobby spawns over the board: the tutorial's pointing hands and the lose-streak carrier.</summary>
 public static class LobbyTemplates
 {
-    public const string HandMesh = "hand";
-    public const string CarrierMesh = "creature";
+    // Large enough to read over the fighters from the lobby camera.
+    private const float HandScale = 2f;
 
     // Big enough to tap comfortably as it crosses the top of the view.
     private static readonly Vector3 CarrierHitSize = new(4f, 2f, 4f);
@@ -16,7 +16,8 @@ public static class LobbyTemplates
     public static GameObject Hand(string name)
     {
         var root = GameObject.CreateTemplate(name);
-        root.AddComponent<MeshRenderer>().MeshId = HandMesh;
+        root.Transform.LocalScale = new Vector3(HandScale);
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
         root.AddComponent<Hand>();
         return root;
     }
@@ -25,7 +26,7 @@ public static class LobbyTemplates
     public static GameObject Carrier()
     {
         var root = GameObject.CreateTemplate(nameof(Geosternbergia));
-        root.AddComponent<MeshRenderer>().MeshId = CarrierMesh;
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Creature.Key;
         root.AddComponent<BoxCollider>().Size = CarrierHitSize;
         root.AddComponent<Geosternbergia>();
         return root;

@@ -20,7 +20,7 @@ public static class LobbyLayout
         "Out of coins? Tap FIGHT and win some!",
         "Tap the archer to hire a ranged fighter!",
         "Tap the dino to hatch a second one!",
-        "Drag a fighter onto the glowing cell!",
+        "Drag a fighter along the arrow!",
         "Drop one dino on the other to merge them!",
     ];
 

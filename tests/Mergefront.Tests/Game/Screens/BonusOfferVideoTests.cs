@@ -1,5 +1,4 @@
 using Mergefront.Game;
-using Mergefront.Tests.Game.Services;
 
 namespace Mergefront.Tests.Game;
 

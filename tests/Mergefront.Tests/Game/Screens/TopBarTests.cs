@@ -36,4 +36,22 @@ public sealed class TopBarTests
         Assert.False(top.IsCounting);
         Assert.Equal("300", top.txtGold!.Text);
     }
+
+    [Fact]
+    public void A_gain_during_a_count_up_counts_on_from_the_value_reached()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000);
+        var top = EngineObject.FindObjectOfType<UITopMerge>()!;
+        screens.Game.Game.Profile.AddGold(1000, "test");
+        screens.Host.RunSeconds(UITopMerge.CountUpSeconds / 2f);
+        int reached = int.Parse(top.txtGold!.Text);
+        Assert.InRange(reached, 1, 1999);
+
+        screens.Game.Game.Profile.AddGold(1000, "test");
+        screens.Host.RunFrames(1);
+
+        Assert.InRange(int.Parse(top.txtGold.Text), reached, 2999);
+        screens.Host.RunSeconds(UITopMerge.CountUpSeconds + 0.1f);
+        Assert.Equal("3000", top.txtGold.Text);
+    }
 }

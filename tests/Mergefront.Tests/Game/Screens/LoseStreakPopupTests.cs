@@ -24,20 +24,11 @@ public sealed class LoseStreakPopupTests
         PlayerDataManager.SetGoldRange(300);
     });
 
-    private static void TapCarrier(ScreenHost screens)
-    {
-        var carrier = screens.Lobby.Geosternbergia!;
-        Assert.True(screens.Host.RunUntil(() => Camera.Main!.WorldToScreenPoint(carrier.Transform.Position).X > 200, 600), "the carrier did not fly into view");
-        var at = Camera.Main!.WorldToScreenPoint(carrier.Transform.Position);
-        screens.Host.Tap(new System.Numerics.Vector2(at.X, at.Y));
-        screens.Host.RunFrames(1);
-    }
-
     [Fact]
     public void Tapping_the_carrier_opens_the_popup_paused_and_its_own_release_does_not_close_it()
     {
         using var screens = WithCarrier();
-        TapCarrier(screens);
+        new JourneyPlayer(screens.Game).TapCarrier(screens.Lobby.Geosternbergia!);
         var popup = screens.Game.Ui.UIPopUpLoseStreak!;
         Assert.True(popup.IsShow, "the popup did not stay open after the tap that opened it");
         Assert.Equal(0f, screens.Game.Runtime.Time.TimeScale);

@@ -92,6 +92,7 @@ public static class ResultLayout
                                 Name = "FreeReward", Fill = Axes.Both,
                                 Children = [BonusAmount("TxtCoinBonusFree", label => screen.txtCoinBonusFree = label)],
                             },
+                            DefaultMark("FreeDefault"),
                         ],
                         Bind = button => screen.btnX3Coin = button,
                     },
@@ -100,7 +101,7 @@ public static class ResultLayout
                         Name = "BtnCollectGold", Sprite = Sprites.CollectButton, Color = UITheme.Skip,
                         Label = "Collect", LabelStyle = TextStyles.Button with { Size = 64 },
                         Anchor = Anchor.Top, Position = new(0, 1130), Size = new(420, 110),
-                        Children = [new Picture { Name = "Default", Sprite = Sprites.Highlight, Color = UITheme.Gold, Fill = Axes.Both, Inset = -10 }],
+                        Children = [DefaultMark("Default")],
                         Bind = button => screen.btnCollectGold = button,
                     },
                 ],
@@ -130,6 +131,9 @@ public static class ResultLayout
         Name = $"Ray{index}", Sprite = Sprites.Circle, Color = color with { W = 0.28f }, Fill = Axes.Both,
         FillMethod = ImageFillMethod.Radial360, FillOrigin = 2, FillAmount = 0.5f / RayCount, Rotation = index * 360f / RayCount,
     };
+
+    // Outlines the choice that Space or Enter takes.
+    private static Picture DefaultMark(string name) => new() { Name = name, Sprite = Sprites.Highlight, Color = UITheme.Gold, Fill = Axes.Both, Inset = -10 };
 
     private static Picture Spark(string name, Vector2 at, float size, Vector4 color) =>
         new() { Name = name, Sprite = Sprites.Star, Color = color, Position = at, Size = new(size, size) };

@@ -18,8 +18,8 @@ public abstract class UIEndGameMerge : UICanvas
     /// <summary>How long the collect button waits before it takes a press, so a tap meant for the fight does not collect.</summary>
     public const float CollectReadySeconds = 0.5f;
 
-    /// <summary>Children of <see cref="btnX3Coin"/>: its video face, then its faces for a free multiplied reward.</summary>
-    public const int VideoFaceChild = 0, FreeLabelChild = 1, FreeRewardChild = 2;
+    /// <summary>Children of <see cref="btnX3Coin"/>: its video face, then its faces for a free multiplied reward (the last marks it the default choice).</summary>
+    public const int VideoFaceChild = 0, FreeLabelChild = 1, FreeRewardChild = 2, FreeDefaultChild = 3;
 
     public Button? btnCollectGold;
     public Button? btnX3Coin;
@@ -76,6 +76,7 @@ public abstract class UIEndGameMerge : UICanvas
             btnX3Coin.Transform.GetChild(VideoFaceChild).GameObject.SetActive(video);
             btnX3Coin.Transform.GetChild(FreeLabelChild).GameObject.SetActive(!video);
             btnX3Coin.Transform.GetChild(FreeRewardChild).GameObject.SetActive(!video);
+            btnX3Coin.Transform.GetChild(FreeDefaultChild).GameObject.SetActive(!video);
         }
         btnCollectGold?.GameObject.SetActive(collectShown);
     }

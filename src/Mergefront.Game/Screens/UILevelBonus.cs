@@ -17,7 +17,7 @@ public class UILevelBonus : UICanvas
     /// <summary>Past this display level entering for a video no longer raises the prices.</summary>
     public const int LastPriceRiseLevel = 85;
 
-    public const float EnterSeconds = 0.5f;
+    public const float EnterDelaySeconds = 0.5f;
 
     public Button? btnSkip;
     public Button? btnBackBG;
@@ -84,7 +84,7 @@ public class UILevelBonus : UICanvas
     {
         if ((x <= 0 && !IsShow) || !Choose()) return;
         if (Game.DataLevel.DisplayLevel <= LastPriceRiseLevel) FighterPrices.RaiseBoth(PriceRise);
-        After(EnterSeconds, () =>
+        After(EnterDelaySeconds, () =>
         {
             OnBackPressed();
             Game.LoadLevel(GameManager.BonusSceneIndex);

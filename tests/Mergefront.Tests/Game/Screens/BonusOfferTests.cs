@@ -154,6 +154,35 @@ public sealed class BonusOfferTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10, 500, 376)]
+    [InlineData(85, 500, 376)]
+    [InlineData(90, 400, 301)]
+    public void Entering_for_a_video_waits_for_the_video_then_loads_the_bonus_level_raising_prices_up_to_level_85(int displayLevel, int melee, int range)
+    {
+        using var ads = new AdHost(beforeStart: runtime =>
+        {
+            GameHost.AtDisplayLevel(displayLevel)(runtime);
+            PlayerDataManager.SetGoldMelee(400);
+            PlayerDataManager.SetGoldRange(301);
+        });
+        ads.Game.FinishFight(LevelResult.Win);
+        var offer = ads.Game.Ui.UILevelBonus!;
+        Assert.True(ScreenHost.Shown(offer.btnEnjoyAds));
+
+        offer.btnEnjoyAds!.OnClick.Invoke();
+        Assert.True(offer.IsShow, "the offer closed before the video's answer");
+        Assert.Equal((400, 301), (PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange()));
+        ads.WatchToEnd();
+        ads.Host.RunSeconds(UILevelBonus.EnterDelaySeconds + 0.1f);
+        ads.Game.RunToLobby();
+
+        Assert.False(offer.IsShow);
+        Assert.True(ads.Game.Game.IsBonusScene);
+        Assert.Equal(displayLevel, ads.Game.Game.DataLevel.DisplayLevel);
+        Assert.Equal((melee, range), (PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange()));
+    }
+
+    [Theory]
     [InlineData(400, 1.25f, 500)]
     [InlineData(301, 1.25f, 376)]
     [InlineData(900_000_000, 1.25f, FighterPrices.PriceCeiling)]

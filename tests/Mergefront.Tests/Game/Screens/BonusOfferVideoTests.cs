@@ -40,7 +40,7 @@ public sealed class BonusOfferVideoTests
 
         Assert.False(ads.Game.Ui.UIWinMerge!.IsShow);
         Assert.Equal(rises ? (500, 376) : (400, 301), (PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange()));
-        ads.Host.RunSeconds(UILevelBonus.EnterSeconds);
+        ads.Host.RunSeconds(UILevelBonus.EnterDelaySeconds);
         ads.Game.RunToLobby();
         Assert.True(ads.Game.Game.IsBonusScene);
         Assert.Equal(level, ads.Game.Game.DataLevel.DisplayLevel);

@@ -37,6 +37,8 @@ public abstract class UIEndGameMerge : UICanvas
     /// <summary>The reward has been paid: the screen waits only for its return to the lobby.</summary>
     public bool IsPaid { get; private set; }
 
+    private int shownBonus = -1;
+
     protected static GameManager Game => GameManager.Instance!;
 
     /// <summary>Gold times the wheel's value, never past the largest amount.</summary>
@@ -51,6 +53,7 @@ public abstract class UIEndGameMerge : UICanvas
     public virtual void Init(int gold)
     {
         IsPaid = false;
+        shownBonus = -1;
         objFx?.SetActive(false);
         CalculateGold(gold);
         PendingReward.ScreenOpened(Gold);
@@ -83,9 +86,12 @@ public abstract class UIEndGameMerge : UICanvas
 
     protected override void Update()
     {
-        if (luckyWheel != null)
+        // Rewritten only when the amount under the needle changes, not every frame of the spin.
+        int shown = luckyWheel != null ? Multiplied(Gold, luckyWheel.GetValueWheel()) : Gold;
+        if (shown != shownBonus)
         {
-            string bonus = "+" + GoldFormat.DisplayGold(Multiplied(Gold, luckyWheel.GetValueWheel()));
+            shownBonus = shown;
+            string bonus = "+" + GoldFormat.DisplayGold(shown);
             if (txtCoinBonus != null) txtCoinBonus.Text = bonus;
             if (txtCoinBonusFree != null) txtCoinBonusFree.Text = bonus;
         }

@@ -7,8 +7,9 @@ namespace Mergefront.Desktop.Session;
 /// Puts the game where <c>--level</c> and <c>--scene</c> ask, for screenshots and timing, through the game's
 /// own operations: the level is advanced the way a won level advances it, a lobby or fight gets a full
 /// board of fighters of several ranks stored as the player's line-up, a fight is started as the lobby's
-/// Fight button starts it and the bonus level is loaded as the bonus offer loads it. This changes the
-/// saved game, which is why these flags need <c>--data-dir</c>.
+/// Fight button starts it, a result screen follows the fight's end as a fight's end brings it, and the bonus
+/// level is loaded as the bonus offer loads it. This changes the saved game, which is why these flags need
+/// <c>--data-dir</c>.
 /// </summary>
 public static class GameStaging
 {
@@ -23,7 +24,7 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Idle) StageBoard(FullBoard(level), level);
+        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle) StageBoard(FullBoard(level), level);
         if (options.Scene == StartScene.Tutorial) StageTutorial(level);
         if (options.Scene == StartScene.Idle) StageIdleReward(runtime);
     }
@@ -74,7 +75,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video or StartScene.Idle)) return;
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video or StartScene.Idle or StartScene.Win or StartScene.Lose)) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 

@@ -3,7 +3,11 @@ using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for a video or opens the idle reward, once.</summary>
+/// <summary>
+/// Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for
+/// a video or opens the idle reward, once; for a result screen it ends the fight it started with that result on
+/// the next frame.
+/// </summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
@@ -15,7 +19,14 @@ internal sealed class StagingDirector : Behaviour
     {
         var game = GameManager.Instance;
         var level = LevelManagerMerge.Instance;
-        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
+        if (game == null || level == null) return;
+        if (Target is StartScene.Win or StartScene.Lose && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
+        {
+            level.EndGame(Target == StartScene.Win ? LevelResult.Win : LevelResult.Lose);
+            Destroy(GameObject);
+            return;
+        }
+        if (game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
         if (Target == StartScene.Video)
         {
@@ -48,7 +59,7 @@ internal sealed class StagingDirector : Behaviour
             game.StartLevel();
             level.ButtonFight();
         }
-        Destroy(GameObject);
+        if (Target == StartScene.Fight) Destroy(GameObject);
     }
 
     /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>

@@ -2,13 +2,14 @@ using System.Numerics;
 using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Engine;
+using Mergefront.Game;
 using Raylib_cs;
 using Image = Mergefront.Engine.Image;
 
 namespace Mergefront.Desktop.UI;
 
 /// <summary>
-/// The drawn symbols ("glyph.*" sprites and the "ring" a cooldown fills): simple line art in the image's
+/// The drawn symbols (sprites of the glyph shape, the ring a cooldown fills among them): simple line art in the image's
 /// colour, fitted into the square in the middle of the image's rectangle.
 /// </summary>
 public static class GlyphPainter
@@ -21,22 +22,21 @@ public static class GlyphPainter
         float size = MathF.Min(r.Width, r.Height);
         var o = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         float u = size * 0.5f;
-        switch (image.Sprite)
+        if (Sprites.Find(image.Sprite) is not { Shape: SpriteShape.Glyph } sprite) return;
+        switch (sprite.Glyph)
         {
-            case "glyph.gear": Gear(o, u, c); break;
-            case "glyph.book": Book(o, u, c); break;
-            case "glyph.gift": Gift(o, u, c); break;
-            case "glyph.video": Video(o, u, c); break;
-            case "glyph.hand": Hand(o, u, c); break;
-            case "glyph.lock": Lock(o, u, c); break;
-            case "glyph.check": Check(o, u, c); break;
-            case "glyph.star": Star(o, u, c); break;
-            case "glyph.frame": Frame(r, u, c); break;
-            case "glyph.glow": Glow(o, u, c); break;
-            case "ring": Ring(o, u, c, image); break;
-            default:
-                if (image.Sprite is { } key && key.StartsWith("glyph.world.", StringComparison.Ordinal)) World(o, u, key[^1] - '0', c);
-                break;
+            case Glyph.Gear: Gear(o, u, c); break;
+            case Glyph.Book: Book(o, u, c); break;
+            case Glyph.Gift: Gift(o, u, c); break;
+            case Glyph.Video: Video(o, u, c); break;
+            case Glyph.Hand: Hand(o, u, c); break;
+            case Glyph.Lock: Lock(o, u, c); break;
+            case Glyph.Check: Check(o, u, c); break;
+            case Glyph.Star: Star(o, u, c); break;
+            case Glyph.Frame: Frame(r, u, c); break;
+            case Glyph.Glow: Glow(o, u, c); break;
+            case Glyph.Ring: Ring(o, u, c, image); break;
+            case Glyph.World: World(o, u, sprite.Rank, c); break;
         }
     }
 

@@ -6,9 +6,6 @@ namespace Mergefront.Game;
 /// <summary>The objects the lobby spawns over the board: the tutorial's pointing hands and the lose-streak carrier.</summary>
 public static class LobbyTemplates
 {
-    public const string HandMesh = "hand";
-    public const string CarrierMesh = "creature";
-
     // Large enough to read over the fighters from the lobby camera.
     private const float HandScale = 1.6f;
 
@@ -25,7 +22,7 @@ public static class LobbyTemplates
         root.Transform.LocalScale = new Vector3(HandScale);
         var model = new GameObject("Model", root.Transform);
         model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, leanDegrees * MathF.PI / 180f);
-        model.AddComponent<MeshRenderer>().MeshId = HandMesh;
+        model.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
         root.AddComponent<Hand>();
         return root;
     }
@@ -34,7 +31,7 @@ public static class LobbyTemplates
     public static GameObject Carrier()
     {
         var root = GameObject.CreateTemplate(nameof(Geosternbergia));
-        root.AddComponent<MeshRenderer>().MeshId = CarrierMesh;
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Creature.Key;
         root.AddComponent<BoxCollider>().Size = CarrierHitSize;
         root.AddComponent<Geosternbergia>();
         return root;

@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     public void A_short_run_saves_a_screenshot_with_content_and_remembers_the_window()
     {
         x.Require();
-        var result = Run("--frames", "30", "--showcase", "lobby", "--screenshot", ShotPath);
+        var result = Run("--frames", "30", "--scene", "lobby", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
 
         var picture = ScreenshotCheck.Read(ShotPath);

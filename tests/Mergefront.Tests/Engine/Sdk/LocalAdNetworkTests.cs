@@ -2,7 +2,7 @@ using System.Numerics;
 using Mergefront.Desktop.Ads;
 using Mergefront.Engine;
 
-namespace Mergefront.Tests.Engine.Sdk;
+namespace Mergefront.Tests.Engine;
 
 [Collection("Runtime")]
 public sealed class LocalAdNetworkTests

@@ -1,7 +1,7 @@
 using Mergefront.Engine;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Engine.Sdk;
+namespace Mergefront.Tests.Engine;
 
 public sealed class SdkSettingsTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Mergefront.Engine;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Engine.Storage;
+namespace Mergefront.Tests.Engine;
 
 /// <summary>What a hostile user or a failing disk does to the store: old files, damaged texts, planted links, a full disk.</summary>
 public sealed class StoreFaultTests : IDisposable

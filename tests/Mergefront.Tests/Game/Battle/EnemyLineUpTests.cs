@@ -64,8 +64,8 @@ public sealed class EnemyLineUpTests
         Assert.True(Vector3.Distance(-Vector3.UnitZ, enemy.Transform.Forward) < 1e-5f, "turned −180° about the vertical axis");
         Assert.Equal((Team.Team2, Status.Idle), (enemy.MyTeam, enemy.MyStatus));
         var frame = enemy.Transform.GetChild(BaseCharacter.HealthBarChild).GetChild(0);
-        Assert.Equal(FighterTemplates.EnemyBarFrame, frame.GetComponent<Image>()!.Sprite);
-        Assert.Equal(FighterTemplates.EnemyBarFill, frame.GetChild(0).GetComponent<Image>()!.Sprite);
+        Assert.Equal(Sprites.EnemyBarFrame.Key, frame.GetComponent<Image>()!.Sprite);
+        Assert.Equal(Sprites.EnemyBarFill.Key, frame.GetChild(0).GetComponent<Image>()!.Sprite);
         Assert.Contains(enemy, battle.Manager.team2Character);
     }
 

@@ -3,7 +3,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Player;
+namespace Mergefront.Tests.Game;
 
 /// <summary>
 /// The real game killed with SIGKILL while it buys fighters, over and over: after every restart the store

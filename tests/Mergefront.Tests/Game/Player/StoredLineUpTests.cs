@@ -2,7 +2,7 @@ using System.Numerics;
 using Mergefront.Engine;
 using Mergefront.Game;
 
-namespace Mergefront.Tests.Game.Player;
+namespace Mergefront.Tests.Game;
 
 /// <summary>Stored line-ups hold whatever the file holds; what cannot stand on a cell is moved or left out, one log line each.</summary>
 [Collection("Runtime")]

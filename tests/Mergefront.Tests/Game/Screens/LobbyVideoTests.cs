@@ -1,6 +1,5 @@
 using Mergefront.Engine;
 using Mergefront.Game;
-using Mergefront.Tests.Game.Services;
 
 namespace Mergefront.Tests.Game;
 

@@ -1,7 +1,7 @@
 using Mergefront.Engine;
 using Mergefront.Game;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class AdRegistryTests

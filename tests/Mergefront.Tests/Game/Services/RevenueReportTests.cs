@@ -3,7 +3,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class RevenueReportTests

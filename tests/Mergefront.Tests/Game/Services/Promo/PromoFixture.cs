@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Mergefront.Engine;
 using Mergefront.Game;
 
-namespace Mergefront.Tests.Game.Services.Promo;
+namespace Mergefront.Tests.Game;
 
 /// <summary>
 /// A promotion server on loopback and a data folder that outlive several runs of a bare runtime holding

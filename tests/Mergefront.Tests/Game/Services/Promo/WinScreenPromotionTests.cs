@@ -1,7 +1,7 @@
 using Mergefront.Engine;
 using Mergefront.Game;
 
-namespace Mergefront.Tests.Game.Services.Promo;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class WinScreenPromotionTests

@@ -2,7 +2,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class AnalyticsTests
@@ -48,7 +48,7 @@ public sealed class AnalyticsTests
         Assert.Equal("level: 1, levelType: Normal", properties[2]["value"]);
         Assert.Equal(TimeSpan.FromMinutes(30), ads.Runtime.Sdk.Analytics.SessionTimeout);
         Assert.NotEqual("", AnalyticsRevenueAds.AppsflyerID);
-        Assert.True(ads.Host.RunUntil(() => AnalyticsRevenueAds.FirebaseID.Length > 0, 10));
+        Assert.True(AdHost.RunUntil(ads.Game, () => AnalyticsRevenueAds.FirebaseID.Length > 0), "the analytics instance id never came");
         Assert.Equal(ads.Runtime.Sdk.Attribution.GetAttributionId(), AnalyticsRevenueAds.AppsflyerID);
     }
 

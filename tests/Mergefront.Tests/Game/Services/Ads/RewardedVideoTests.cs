@@ -2,7 +2,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using static Mergefront.Game.AdEnums;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class RewardedVideoTests

@@ -2,7 +2,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Services;
+namespace Mergefront.Tests.Game;
 
 /// <summary>The game booted headless into the lobby with the local ad network set as a test needs it, services started.</summary>
 internal sealed class AdHost : IDisposable
@@ -39,13 +39,23 @@ internal sealed class AdHost : IDisposable
     /// <summary>Runs frames until the dependency check has answered and its answer has been acted on; the check answers on a worker thread, so this gives it real time.</summary>
     public static void WaitForServices(GameHost game)
     {
+        RunUntil(game, () => GameService.Instance!.firebaseReady != VerifyFirebase.Verifying);
+        game.Frames(2);
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds or 10 s have passed, giving the service tasks on other threads
+    /// real time between frames: headless frames take no time, so a count of frames is no wait for them.
+    /// </summary>
+    public static bool RunUntil(GameHost game, Func<bool> condition)
+    {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (GameService.Instance!.firebaseReady == VerifyFirebase.Verifying && watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
         {
             game.Frames(1);
             Thread.Sleep(1);
         }
-        game.Frames(2);
+        return condition();
     }
 
     /// <summary>Analytics event names logged since <paramref name="from"/> records.</summary>

@@ -101,6 +101,9 @@ public class UIMainLevelMerge : UICanvas
         SetStageButton();
     }
 
+    /// <summary>The lobby has no backdrop to tap: back leaves it as it is, so it never strands the player without it.</summary>
+    public override void OnBackPressed() { }
+
     public void ShowAniHide() => Show(false, true);
 
     public void ActiveMainLobby() => Show(true, true);

@@ -81,6 +81,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             bool last = frames == options.FrameLimit || context.ExitRequested || window.CloseRequested;
             if (last && options.ScreenshotPath != null) screenshotFailure = Screenshot.Save(options.ScreenshotPath, log);
             if (last) break;
+            window.AwaitNextFrame();
         }
         handler.Exit();
         Finish(frames, bench);

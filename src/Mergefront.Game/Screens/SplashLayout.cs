@@ -7,6 +7,9 @@ public static class SplashLayout
 {
     public const int SortOrder = 20;
 
+    // The splash only covers the first frames while the lobby comes up; it should not hold a start.
+    public const float Seconds = 0.4f;
+
     public static CanvasLayer Layout => new()
     {
         Name = "SplashCanvas",
@@ -18,7 +21,11 @@ public static class SplashLayout
                 Name = "LoadingStart",
                 Active = true,
                 Color = UITheme.Overlay,
-                Bind = splash => splash.group = splash.GameObject.AddComponent<CanvasGroup>(),
+                Bind = splash =>
+                {
+                    splash.group = splash.GameObject.AddComponent<CanvasGroup>();
+                    splash.timeLoading = Seconds;
+                },
                 Content = splash =>
                 [
                     new TextBlock { Name = "Title", Text = "Mergefront", Style = TextStyles.Logo, Anchor = new(0.5f, 0.38f), Size = new(1000, 210) },

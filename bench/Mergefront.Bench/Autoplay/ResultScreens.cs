@@ -4,11 +4,16 @@ using Mergefront.Game;
 namespace Mergefront.Bench.Autoplay;
 
 /// <summary>
-/// The result screens as a player without videos leaves them. The screens themselves only hold their gold,
-/// so this plays their buttons: collect the plain reward, skip the bonus level where it can be skipped.
+/// The result screens as a player without videos leaves them: Collect is tapped once it takes presses. The
+/// bonus offer and the lucky wheel have no buttons yet, so their choices are played here as their buttons
+/// would play them: the bonus level skipped (or entered for free where it cannot be skipped) and, on the
+/// first level, whose multiplied reward is free, the wheel taken.
 /// </summary>
-public static class ResultScreens
+public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player)
 {
+    // The collect button wakes after half a second of real time; a little more is allowed.
+    private const float CollectWaitSeconds = 2f;
+
     /// <summary>The lucky wheel's eight slices; the needle stops on one of them at random.</summary>
     public static readonly int[] WheelValues = [3, 2, 4, 5, 3, 2, 4, 2];
 
@@ -24,18 +29,18 @@ public static class ResultScreens
     private static GameManager Game => GameManager.Instance!;
 
     /// <summary>Leaves whichever result screen is open; the next level scene starts loading.</summary>
-    public static void Collect(GameRandom random)
+    public void Collect(GameRandom random)
     {
         var ui = Game.UiController;
         if (ui.UILevelBonus!.IsShow) LeaveBonusOffer(ui.UILevelBonus, random);
         else if (ui.UIWinMerge!.IsShow) CollectWin(ui.UIWinMerge, random);
-        else if (ui.UILoseMerge!.IsShow) CollectLose(ui.UILoseMerge);
+        else if (ui.UILoseMerge!.IsShow) TapCollect(ui.UILoseMerge);
         else throw new InvalidOperationException("The fight ended without a result screen.");
     }
 
     // Skipping opens the win screen with the same reward. The first offer cannot be skipped and its free
     // entry raises the prices; the bonus fight itself is left out and its win taken as the plain win screen.
-    private static void LeaveBonusOffer(UILevelBonus offer, GameRandom random)
+    private void LeaveBonusOffer(UILevelBonus offer, GameRandom random)
     {
         offer.Show(false, true);
         if (Game.DataLevel.DisplayLevel == FreeBonusLevel) RaisePrices(BonusEntryPriceRaise);
@@ -45,26 +50,26 @@ public static class ResultScreens
 
     // The win screen has advanced the level as it opened. On the first level the multiplied reward is
     // free, so the player takes it, and it raises both prices.
-    private static void CollectWin(UIWinMerge screen, GameRandom random)
+    private void CollectWin(UIWinMerge screen, GameRandom random)
     {
         bool firstLevel = Game.DataLevel.DisplayLevel < 3;
         if (firstLevel)
         {
             Game.Profile.AddGold(screen.Gold * WheelValues[random.Range(0, WheelValues.Length)], "video_reward_end_game");
             if (Game.DataLevel.DisplayLevel <= LastPriceRaiseLevel) RaisePrices(MultipliedRewardPriceRaise);
+            screen.OnBackPressed();
+            Game.LoadLevel(GameManager.NormalSceneIndex);
+            Game.flagEndGame = true;
         }
-        else Game.Profile.AddGold(screen.Gold, "end_game");
-        screen.OnBackPressed();
-        Game.LoadLevel(GameManager.NormalSceneIndex);
-        Game.flagEndGame = true;
+        else TapCollect(screen);
     }
 
-    private static void CollectLose(UILoseMerge screen)
+    private void TapCollect(UIEndGameMerge screen)
     {
-        Game.Profile.AddGold(screen.Gold, "end_game");
-        screen.OnBackPressed();
-        Game.LoadLevel(GameManager.NormalSceneIndex);
-        Game.flagEndGame = false;
+        var collect = screen.btnCollectGold!;
+        if (!host.RunUntil(() => collect.Interactable, (int)MathF.Ceiling(CollectWaitSeconds / host.FrameTime)))
+            throw new InvalidOperationException($"The {screen.GetType().Name} Collect button never took a press.");
+        player.Tap(collect);
     }
 
     private static void RaisePrices(float factor)

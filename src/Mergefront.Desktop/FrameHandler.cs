@@ -35,7 +35,8 @@ public readonly record struct FrameInput(
     Vector2 PointerPosition,
     bool PointerDown,
     bool PointerPressed,
-    bool PointerReleased);
+    bool PointerReleased,
+    char TypedKey = '\0');
 
 /// <summary>What the shell hands the frame handler at start.</summary>
 public sealed class DesktopContext(DesktopOptions options, string dataFolder, EngineLog log, IAudioOutput audio, UiFonts? fonts)

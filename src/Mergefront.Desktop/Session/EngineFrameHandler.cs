@@ -3,6 +3,7 @@ using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.UI;
 using Mergefront.Engine;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
@@ -43,8 +44,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.Ui.ScreenSize = runtime.Screen.Size;
         }
         var (held, position) = pointer.Next(frame);
-        runtime.Input.Feed(held, position, frame.BackPressed);
-        runtime.Step(frame.DeltaTime);
+        runtime.Input.Feed(held, position, frame.BackPressed, frame.TypedKey);
+        BattleSpeed.RunFrame(runtime, frame.DeltaTime);
     }
 
     public void Draw(in FrameInput frame)

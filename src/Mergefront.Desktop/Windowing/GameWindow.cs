@@ -71,7 +71,16 @@ public sealed class GameWindow : IDisposable
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left));
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            TypedKey());
+    }
+
+    // The first key typed this frame that is a plain character; the rest of the queue is dropped.
+    private static char TypedKey()
+    {
+        int first = Raylib.GetCharPressed();
+        while (Raylib.GetCharPressed() != 0) { }
+        return first is > 0 and < 0xFFFF ? (char)first : '\0';
     }
 
     public void ToggleFullscreen()

@@ -11,6 +11,7 @@ public sealed class PointerInput
     private bool heldNext;
     private Vector2 positionNext;
     private bool backNext;
+    private char keyNext;
 
     public bool Held { get; private set; }
     public bool Pressed { get; private set; }
@@ -19,6 +20,9 @@ public sealed class PointerInput
 
     /// <summary>The back key (Esc) went down this frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>The character of a key typed this frame ('\0' for none): the keyboard's shortcuts.</summary>
+    public char TypedKey { get; private set; }
 
     /// <summary>1 while the pointer is held, else 0.</summary>
     public int TouchCount => Held ? 1 : 0;
@@ -29,11 +33,12 @@ public sealed class PointerInput
     public bool IsOverUi => OverUiTest != null && OverUiTest(Position);
 
     /// <summary>The state the next frame will see.</summary>
-    public void Feed(bool held, Vector2 position, bool backPressed = false)
+    public void Feed(bool held, Vector2 position, bool backPressed = false, char typedKey = '\0')
     {
         heldNext = held;
         positionNext = position;
         backNext |= backPressed;
+        if (typedKey != '\0') keyNext = typedKey;
     }
 
     internal void BeginFrame()
@@ -44,6 +49,8 @@ public sealed class PointerInput
         Position = positionNext;
         BackPressed = backNext;
         backNext = false;
+        TypedKey = keyNext;
+        keyNext = '\0';
     }
 }
 
@@ -58,5 +65,6 @@ public static class Input
     public static Vector2 PointerPosition => Pointer.Position;
     public static int TouchCount => Pointer.TouchCount;
     public static bool BackPressed => Pointer.BackPressed;
+    public static char TypedKey => Pointer.TypedKey;
     public static bool IsPointerOverUi => Pointer.IsOverUi;
 }

@@ -70,6 +70,7 @@ public static class MainScene
         uiController.Loading = loading;
         gameManager.uiController = uiController;
         BuildTopBar(NewCanvas("TopCanvas", TopBarSortOrder));
+        BattleSpeedLayout.Build(NewCanvas("SpeedCanvas", TopBarSortOrder));
 
         // A copy of the registered template, in the scene from the start so that the stored settings are
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.

@@ -1,0 +1,40 @@
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+/// <summary>
+/// The speed toggle of the fight view: shown while the fight runs, each tap moves it on to the next speed
+/// (1×, 2×, 4×, 1× …); the keys 1, 2 and 4 pick a speed directly.
+/// </summary>
+public sealed class UIBattleSpeed : Behaviour
+{
+    // One caption per choice, made once: the label is set every frame of the fight.
+    private static readonly string[] captions = BattleSpeed.Choices.Select(speed => $"{speed}×").ToArray();
+
+    public Button? btnSpeed;
+    public Label? txtSpeed;
+
+    protected override void Awake() => btnSpeed?.OnClick.AddListener(OnClickBtnSpeed);
+
+    protected override void Update()
+    {
+        bool fighting = BattleSpeed.IsFighting;
+        if (btnSpeed != null && btnSpeed.GameObject.ActiveSelf != fighting) btnSpeed.GameObject.SetActive(fighting);
+        if (!fighting) return;
+        char key = Input.TypedKey;
+        if (key is >= '1' and <= '9' && BattleSpeed.IndexOf(key - '0') >= 0) BattleSpeed.Chosen = key - '0';
+        ShowCaption();
+    }
+
+    public void OnClickBtnSpeed()
+    {
+        BattleSpeed.Chosen = BattleSpeed.Next(BattleSpeed.Chosen);
+        ShowCaption();
+        SoundManager.Instance?.PlaySoundButton();
+    }
+
+    private void ShowCaption()
+    {
+        if (txtSpeed != null) txtSpeed.Text = captions[BattleSpeed.IndexOf(BattleSpeed.Chosen)];
+    }
+}

@@ -1,5 +1,6 @@
 using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Platform;
+using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Session;
 using Mergefront.Desktop.Showcase;
 using Mergefront.Engine;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mergefront.TestSupport.Autoplay;
 
 namespace Mergefront.Bench.Autoplay;
 
@@ -47,23 +48,11 @@ public static class AutoplayReport
         output.WriteLine("levels    fights  wins  win rate  most losses in a row");
         foreach (var band in Bands(records))
             output.WriteLine(Invariant($"{band.FirstLevel,3}-{band.FirstLevel + BandLevels - 1,-4} {band.Fights,7} {band.Wins,5} {band.WinRate,8:P0}  {band.MostLossesInARow,20}"));
-        var (longest, at) = LongestLosingStreak(records);
+        var (longest, at) = LevelRecords.LongestLosingStreak(records);
         output.WriteLine();
         output.WriteLine(Invariant($"fights: {records.Count}, level reached: {levelReached}, longest losing streak: {longest}{(longest > 0 ? $" (level {at})" : "")}"));
         if (records.Count > 0 && records[^1].Outcome == FightOutcome.Timeout)
             output.WriteLine(Invariant($"stopped: the fight at level {records[^1].DisplayLevel} did not end within {AutoplayRun.FightTimeLimit:F0} s"));
-    }
-
-    /// <summary>The most counted losses in a row and the level they were at (a loss never advances the level).</summary>
-    public static (int Length, int Level) LongestLosingStreak(IReadOnlyList<LevelRecord> records)
-    {
-        int longest = 0, streak = 0, at = 0;
-        foreach (var r in records)
-        {
-            streak = r.Outcome == FightOutcome.Lose ? streak + 1 : 0;
-            if (streak > longest) (longest, at) = (streak, r.DisplayLevel);
-        }
-        return (longest, at);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Desktop.Art;
+using Mergefront.Desktop.Rendering;
 using Mergefront.Engine;
 using Mergefront.Game;
 using Raylib_cs;

@@ -33,6 +33,9 @@ public static class FighterPrices
         return Saturate(byCount + byLevel);
     }
 
+    /// <summary>The price times <paramref name="factor"/> in single precision, truncated toward zero.</summary>
+    public static int Raise(int price, float factor) => Saturate((long)Math.Clamp(price * factor, 0f, (float)int.MaxValue));
+
     // Prices never wrap to a negative (free) price, however long a player plays.
     private static int Saturate(long price) => (int)Math.Clamp(price, 0L, int.MaxValue);
 }

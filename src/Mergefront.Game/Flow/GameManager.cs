@@ -63,6 +63,7 @@ public sealed class GameManager : Behaviour
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         Runtime.Current.Log.Enabled = isVerbose;
         dataLevel = PlayerDataManager.GetDataLevel(levelConstraint);
+        PendingReward.SettleAtLaunch(this);
     }
 
     protected override void Start()

@@ -31,6 +31,8 @@ public sealed class PlayerDataManager : Behaviour
     private const string KeyNumberTakeIdleReward = "NumberTakeIdleReward";
     private const string KeyLevelShowPopUp = "LevelShowPopUp";
     private const string KeyNoticeLevelSpecial = "NoticeLevelSpecial";
+    private const string KeyPendingGold = "PendingGold";
+    private const string KeyPendingLevelUp = "PendingLevelUp";
     private const string KeyMusicSetting = "MusicSetting";
     private const string KeySoundSetting = "SoundSetting";
     private const string KeyVibrationSetting = "VibrationSetting";
@@ -134,6 +136,14 @@ public sealed class PlayerDataManager : Behaviour
 
     public static int GetNoticeLevelSpecial() => Store.GetInt(KeyNoticeLevelSpecial, 4);
     public static void SetNoticeLevelSpecial(int level) => Store.SetInt(KeyNoticeLevelSpecial, level);
+
+    /// <summary>Gold an open result screen owes the player; see <see cref="PendingReward"/>.</summary>
+    public static int GetPendingGold() => Store.GetInt(KeyPendingGold, 0);
+    public static void SetPendingGold(int gold) => Store.SetInt(KeyPendingGold, gold);
+
+    /// <summary>A won fifth level whose advance waits on the bonus-level offer or the bonus level.</summary>
+    public static bool GetPendingLevelUp() => Store.GetInt(KeyPendingLevelUp, 0) == 1;
+    public static void SetPendingLevelUp(bool isPending) => Store.SetInt(KeyPendingLevelUp, isPending ? 1 : 0);
 
     public static bool GetMusicSetting() => GetSetting(KeyMusicSetting);
     public static void SetMusicSetting(bool isOn) => SetSetting(KeyMusicSetting, isOn);

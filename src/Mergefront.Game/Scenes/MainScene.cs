@@ -57,7 +57,7 @@ public static class MainScene
         uiController.UIMainLevelMerge = BuildLobby(AddScreen<UIMainLevelMerge>(canvas));
         uiController.UIWinMerge = BuildResult(AddScreen<UIWinMerge>(canvas), "Victory!", VictoryColor);
         uiController.UILoseMerge = BuildResult(AddScreen<UILoseMerge>(canvas), "Defeat", DefeatColor);
-        uiController.UILevelBonus = AddScreen<UILevelBonus>(canvas);
+        uiController.UILevelBonus = LevelBonusLayout.Build(AddScreen<UILevelBonus>(canvas));
         uiController.UISetting = AddScreen<UISetting>(canvas);
         uiController.UILibrary = AddScreen<UILibrary>(canvas);
         uiController.UIIdleReward = AddScreen<UIIdleReward>(canvas);

@@ -26,6 +26,7 @@ public abstract class UIEndGameMerge : UICanvas
     public virtual void Init(int gold)
     {
         CalculateGold(gold);
+        PendingReward.ScreenOpened(Gold);
         if (txtCoin != null) txtCoin.Text = GoldFormat.DisplayGold(Gold);
         if (btnCollectGold == null) return;
         btnCollectGold.GameObject.SetActive(true);
@@ -40,6 +41,7 @@ public abstract class UIEndGameMerge : UICanvas
         SoundManager.Instance?.PlayFxSound(GameSound.RewardClick);
         if (btnCollectGold != null) btnCollectGold.Interactable = false;
         Game.Profile.AddGold(Gold, CollectReason);
+        PendingReward.Paid();
         After(ReturnSeconds, GoLobby);
     }
 

@@ -7,6 +7,7 @@ public class UIWinMerge : UIEndGameMerge
     {
         base.Init(gold);
         Game.IncreaseLevel();
+        PendingReward.LevelAdvanced();
     }
 
     // A won bonus level also returns to the normal level.

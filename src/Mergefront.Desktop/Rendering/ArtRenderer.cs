@@ -1,0 +1,115 @@
+using System.Numerics;
+using Mergefront.Desktop.Art;
+using Mergefront.Game;
+using Raylib_cs;
+
+namespace Mergefront.Desktop.Rendering;
+
+/// <summary>
+/// Draws the art with the lit shader. Create it after the window is open. Meshes are uploaded on
+/// first use (call <see cref="Preload"/> at start-up to keep that out of the frames). World matrices
+/// are System.Numerics (row-vector) matrices; the transpose for Raylib happens here.
+/// Draw the ground before fighters: each fighter mesh carries its own soft shadow disc.
+/// </summary>
+public sealed class ArtRenderer : IDisposable
+{
+    private static readonly Color White = Paint.Rgb(255, 255, 255);
+    private readonly Dictionary<string, Mesh?> meshes = new();
+    private readonly Dictionary<FighterModel, Mesh> fighterMeshes = new();
+    private readonly Matrix4x4[] restParts = new Matrix4x4[FighterModel.PartCount];
+    private readonly Matrix4x4[] creatureParts = new Matrix4x4[FighterModel.PartCount];
+    private Material material;
+
+    public ArtRenderer()
+    {
+        Shader = LitShader.Load();
+        material = Raylib.LoadMaterialDefault();
+        unsafe { material.Shader = Shader.Shader; }
+        Array.Fill(restParts, Matrix4x4.Identity);
+        Array.Fill(creatureParts, Matrix4x4.Identity);
+        SetLight(new Vector3(-0.4f, -1f, 0.55f), Paint.Rgb(255, 246, 230), Paint.Rgb(170, 186, 210), Paint.Rgb(96, 90, 80));
+    }
+
+    public LitShader Shader { get; }
+
+    /// <summary>The light for what follows; take the ambient pair from <see cref="Themes.Look"/>.</summary>
+    public void SetLight(Vector3 direction, Color light, Color ambientSky, Color ambientGround) =>
+        Shader.SetLight(direction, light, ambientSky, ambientGround);
+
+    /// <summary>Tell the renderer the view mirrors X (the world-to-screen hand-over), so it culls the right faces.</summary>
+    public static void SetMirroredView(bool mirrored) => Rlgl.SetCullFace(mirrored ? 0 : 1);
+
+    public void Preload(IEnumerable<string> ids)
+    {
+        foreach (var id in ids) Find(id);
+    }
+
+    /// <summary>A static mesh by id (see <see cref="ArtIds"/>); unknown ids draw nothing.</summary>
+    public void Draw(string id, Matrix4x4 world, Color tint, bool unlit = false)
+    {
+        if (Find(id) is not { } mesh) return;
+        Shader.SetDraw(restParts, White, 0f, White, 0f, unlit);
+        Submit(mesh, world, tint);
+    }
+
+    /// <summary>A fighter in a pose, with its team accent, an overall tint and an optional flat colour (amount 0..1).</summary>
+    public void DrawFighter(FighterModel model, in FighterPose pose, Matrix4x4 world, Color accent, Color tint,
+        Color flat = default, float flatAmount = 0f)
+    {
+        if (!fighterMeshes.TryGetValue(model, out var mesh))
+        {
+            mesh = GpuMesh.Upload(model.Mesh);
+            fighterMeshes[model] = mesh;
+        }
+        var parts = pose.Parts;
+        Shader.SetDraw(parts, accent, 1f, flat, flatAmount, false);
+        Submit(mesh, world, tint);
+    }
+
+    public void DrawFighter(FighterModel model, in FighterPose pose, Matrix4x4 world, Team team) =>
+        DrawFighter(model, pose, world, TeamColors.Accent(team), White);
+
+    /// <summary>The pterosaur flapping at <paramref name="time"/>.</summary>
+    public void DrawCreature(float time, Matrix4x4 world, Color tint)
+    {
+        if (Find(ArtIds.Creature) is not { } mesh) return;
+        Creature.Flap(time, creatureParts);
+        Shader.SetDraw(creatureParts, White, 0f, White, 0f, false);
+        Submit(mesh, world, tint);
+    }
+
+    /// <summary>A shadow disc (id "shadow", diameter 1) for anything that is not a fighter, e.g. the creature.</summary>
+    public void DrawShadow(Vector3 groundPoint, float diameter)
+    {
+        if (Find(ArtIds.Shadow) is not { } mesh) return;
+        Rlgl.DisableDepthMask();
+        Shader.SetDraw(restParts, White, 0f, White, 0f, true);
+        Submit(mesh, Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(groundPoint + new Vector3(0f, 0.02f, 0f)), White);
+        Rlgl.EnableDepthMask();
+    }
+
+    private Mesh? Find(string id)
+    {
+        if (meshes.TryGetValue(id, out var mesh)) return mesh;
+        var data = ArtLibrary.Mesh(id);
+        mesh = data == null ? null : GpuMesh.Upload(data);
+        meshes[id] = mesh;
+        return mesh;
+    }
+
+    private void Submit(Mesh mesh, Matrix4x4 world, Color tint)
+    {
+        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = tint; }
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes.Values)
+            if (mesh is { } m) Raylib.UnloadMesh(m);
+        foreach (var mesh in fighterMeshes.Values) Raylib.UnloadMesh(mesh);
+        meshes.Clear();
+        fighterMeshes.Clear();
+        Shader.Dispose();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Mergefront.Desktop.Art;
+using Mergefront.Game;
+using Raylib_cs;
+
+namespace Mergefront.Desktop.Rendering;
+
+/// <summary>
+/// Fighter icons rendered from the models once, at start-up: a 3/4 view in the player's colours, and a
+/// flat dark silhouette of the same render for the locked look. Textures are upright and have a
+/// transparent background. Ranks past the last look give the top look's icon.
+/// </summary>
+public sealed class FighterIcons : IDisposable
+{
+    public const int Size = 256;
+    private const int Supersample = 2;
+    private static readonly Color Silhouette = Paint.Rgb(34, 32, 44);
+    private readonly Dictionary<(TypeAttack, int, bool), Texture2D> icons = new();
+
+    /// <summary>Renders every look of both kinds. Call outside BeginDrawing / EndDrawing.</summary>
+    public FighterIcons(ArtRenderer renderer)
+    {
+        var target = Raylib.LoadRenderTexture(Size * Supersample, Size * Supersample);
+        foreach (var kind in new[] { TypeAttack.Melee, TypeAttack.Range })
+            for (int rank = 0; rank < FighterModels.LookCount(kind); rank++)
+            {
+                var model = FighterModels.Get(kind, rank);
+                icons[(kind, rank, false)] = Render(renderer, target, model, false);
+                icons[(kind, rank, true)] = Render(renderer, target, model, true);
+            }
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    public Texture2D Get(TypeAttack kind, int rank, bool locked) =>
+        icons[(kind, Math.Clamp(rank, 0, FighterModels.LookCount(kind) - 1), locked)];
+
+    /// <summary>The icon a sprite id names ("icon.melee.3", "icon.range.0.locked"), if it is one.</summary>
+    public bool TryGet(string spriteId, out Texture2D texture)
+    {
+        texture = default;
+        if (!ArtIds.TryParseIcon(spriteId, out var kind, out int rank, out bool locked)) return false;
+        texture = Get(kind, rank, locked);
+        return true;
+    }
+
+    /// <summary>A camera that frames the model's bounds from the front, to its left and above.</summary>
+    public static Camera3D Framing(FighterModel model, float fovy = 30f)
+    {
+        var center = (model.Mesh.Min + model.Mesh.Max) * 0.5f;
+        float radius = model.Mesh.Size.Length() * 0.5f;
+        float distance = radius / MathF.Sin(fovy * 0.5f * MathF.PI / 180f) * 0.92f;
+        var direction = Vector3.Normalize(new Vector3(0.75f, 0.5f, 1f));
+        return new Camera3D(center + direction * distance, center, Vector3.UnitY, fovy, CameraProjection.Perspective);
+    }
+
+    private static Texture2D Render(ArtRenderer renderer, RenderTexture2D target, FighterModel model, bool locked)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
+        Raylib.BeginMode3D(Framing(model));
+        var pose = FighterPose.Rest;
+        pose[FighterPart.Shadow] = Matrix4x4.CreateScale(0f); // icons float on a clear background
+        renderer.DrawFighter(model, pose, Matrix4x4.Identity, TeamColors.Player, Paint.Rgb(255, 255, 255),
+            Silhouette, locked ? 1f : 0f);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, Size, Size);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in icons.Values) Raylib.UnloadTexture(texture);
+        icons.Clear();
+    }
+}

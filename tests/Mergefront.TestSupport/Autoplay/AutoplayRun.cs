@@ -1,0 +1,130 @@
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.TestSupport.Autoplay;
+
+/// <summary>
+/// The whole game booted headless with a seed and played level after level by a <see cref="GreedyPlayer"/>:
+/// lobby, fight, result screen, next lobby. Every fight is recorded.
+/// </summary>
+public sealed class AutoplayRun : IDisposable
+{
+    /// <summary>A fight that has not ended after this much game time is given up.</summary>
+    public const float FightTimeLimit = 300f;
+
+    // The splash at launch takes a few seconds; a level scene loads in a frame or two, the guided first
+    // level reloads itself a little after its loss.
+    private const float SplashSecondsLimit = 10f;
+    private const float LobbySecondsLimit = LevelManagerMerge.GuidedReloadSeconds + 1f;
+    private const float EndGameSecondsLimit = 5f;
+
+    // A fixed launch time, so nothing of a run depends on the day it is played.
+    private static readonly DateTime launchTime = new(2026, 1, 1, 12, 0, 0);
+
+    private readonly HeadlessHost host;
+    private readonly GameRandom random;
+    private readonly GreedyPlayer player;
+    private readonly ResultScreens screens;
+    private readonly List<LevelRecord> records = new();
+
+    /// <param name="frameTime">The fixed frame step, in seconds, that everything runs on.</param>
+    public AutoplayRun(int seed, float frameTime = HeadlessHost.DefaultFrameTime)
+    {
+        host = new HeadlessHost(new RuntimeOptions { Seed = seed, ThrowOnError = true, Clock = new ManualClock(launchTime) }, frameTime);
+        random = new GameRandom(seed);
+        player = new GreedyPlayer(host, random);
+        screens = new ResultScreens(host, player);
+        GameBoot.Install(host.Runtime, verbose: false);
+        GameBoot.Start(host.Runtime);
+        WaitForLobby(previous: null);
+        // The pointer reaches the board only once the splash has gone.
+        var centre = host.ScreenSize / 2;
+        if (!host.RunUntil(() => !host.Runtime.Ui.IsOverUi(centre), Frames(SplashSecondsLimit)))
+            throw new InvalidOperationException("The start-up splash never went.");
+    }
+
+    /// <summary>Game time played so far, start-up included.</summary>
+    public double SimulatedSeconds => host.Runtime.Time.GameTime;
+
+    /// <summary>The level the next fight is at.</summary>
+    public int DisplayLevel => Game.DataLevel.DisplayLevel;
+
+    private static GameManager Game => GameManager.Instance!;
+
+    private GameState? State => Game.GameStateController.CurrentState is { } state ? (GameState)state.GetId() : null;
+
+    /// <summary>Fights until display level <paramref name="levels"/> is won, <paramref name="maxFights"/> fights are over or a fight times out.</summary>
+    public IReadOnlyList<LevelRecord> Play(int levels, int maxFights)
+    {
+        while (DisplayLevel <= levels && records.Count < maxFights)
+            if (PlayFight().Outcome == FightOutcome.Timeout) break;
+        return records;
+    }
+
+    /// <summary>One lobby, its fight and its result screen; returns when the next lobby is up (not after a timeout).</summary>
+    public LevelRecord PlayFight()
+    {
+        int level = DisplayLevel;
+        int goldBefore = Game.Profile.GetGold();
+        player.PlayLobby(level);
+
+        var manager = LevelManagerMerge.Instance!;
+        var playerSide = Summarize(manager.team1Character);
+        var enemySide = Summarize(manager.team2Character);
+        long playerLost = 0, enemyLost = 0;
+        manager.OnUnitDied += fallen =>
+        {
+            if (fallen.MyTeam == Team.Team1) playerLost += 1L << fallen.Rank;
+            else enemyLost += 1L << fallen.Rank;
+        };
+        if (!player.PressFight()) throw new InvalidOperationException($"Level {level}: the lobby offers no Fight button to press.");
+        double start = host.Runtime.Time.GameTime;
+        bool decided = host.RunUntil(() => manager.team1Character.Count == 0 || manager.team2Character.Count == 0, Frames(FightTimeLimit));
+        float seconds = (float)(host.Runtime.Time.GameTime - start);
+        // Shots still in flight may fell a fighter after the outcome; those do not count.
+        long playerLeft = playerSide.Worth - playerLost, enemyLeft = enemySide.Worth - enemyLost;
+
+        var outcome = !decided ? FightOutcome.Timeout
+            : manager.Result == LevelResult.Win ? FightOutcome.Win
+            : manager.Result == LevelResult.Lose ? FightOutcome.Lose
+            : FightOutcome.GuidedLoss;
+        if (outcome is FightOutcome.Win or FightOutcome.Lose)
+        {
+            if (!host.RunUntil(() => State == GameState.END_GAME, Frames(EndGameSecondsLimit)))
+                throw new InvalidOperationException($"Level {level}: the decided fight never reached the result screen.");
+            screens.Collect(random);
+        }
+        if (outcome != FightOutcome.Timeout) WaitForLobby(manager);
+
+        int attempt = 1 + records.Count(r => r.DisplayLevel == level);
+        var record = new LevelRecord(records.Count + 1, level, attempt, outcome, goldBefore, Game.Profile.GetGold(), playerSide, enemySide,
+            playerLeft, enemyLeft, seconds);
+        records.Add(record);
+        return record;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private void WaitForLobby(LevelManagerMerge? previous)
+    {
+        bool ready = host.RunUntil(() =>
+            LevelManagerMerge.Instance is { } current && current != previous
+            && State == GameState.LOBBY && !Game.UiController.Loading!.ActiveSelf, Frames(LobbySecondsLimit));
+        if (!ready) throw new InvalidOperationException($"Level {DisplayLevel}: the lobby did not come up.");
+    }
+
+    private int Frames(float seconds) => (int)MathF.Ceiling(seconds / host.FrameTime);
+
+    private static SideSummary Summarize(List<BaseCharacter> side)
+    {
+        int melee = -1, range = -1;
+        long worth = 0;
+        foreach (var fighter in side)
+        {
+            worth += 1L << fighter.Rank;
+            if (fighter.TypeAttack == TypeAttack.Range) range = Math.Max(range, fighter.Rank);
+            else melee = Math.Max(melee, fighter.Rank);
+        }
+        return new SideSummary(side.Count, melee, range, worth);
+    }
+}

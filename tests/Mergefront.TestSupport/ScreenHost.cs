@@ -1,0 +1,70 @@
+using System.Numerics;
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.TestSupport;
+
+/// <summary>The real game booted headless into the lobby, its screens pressed through the scripted pointer.</summary>
+public sealed class ScreenHost : IDisposable
+{
+    /// <param name="displayLevel">Stored before launch, with <paramref name="gold"/>; null keeps what the data folder holds.</param>
+    public ScreenHost(int? displayLevel, int gold = 0, Action? beforeStart = null, string? dataDirectory = null)
+    {
+        Game = new GameHost(dataDirectory, beforeStart: runtime =>
+        {
+            if (displayLevel is { } level)
+            {
+                GameHost.AtDisplayLevel(level)(runtime);
+                PlayerDataManager.SetGold(gold);
+            }
+            beforeStart?.Invoke();
+        });
+        Game.RunToLobby();
+        // The start-up splash lies over every screen until it has faded.
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>()!;
+        Assert.True(Host.RunUntil(() => !splash.GameObject.ActiveSelf, 600), "the splash did not go");
+    }
+
+    public GameHost Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public UIMainLevelMerge Lobby => Game.Ui.UIMainLevelMerge!;
+    public UIWinMerge Win => Game.Ui.UIWinMerge!;
+    public UILoseMerge Lose => Game.Ui.UILoseMerge!;
+    public UILevelBonus Offer => Game.Ui.UILevelBonus!;
+    public LevelManagerMerge Manager => LevelManagerMerge.Instance!;
+    public int DisplayLevel => Game.Game.DataLevel.DisplayLevel;
+    public int Gold => PlayerDataManager.GetGold();
+
+    public static bool Shown(Button? button) => button != null && button.GameObject.ActiveInHierarchy;
+
+    /// <summary>Taps the middle of a button as it lies on screen, then lets a frame pass.</summary>
+    public void Tap(Button? button)
+    {
+        Assert.NotNull(button);
+        Host.Tap(Middle(button));
+        Host.RunFrames(1);
+    }
+
+    public static Vector2 Middle(Component element) => ((RectTransform)element.Transform).GetScreenRect().Center;
+
+    /// <summary>Fights from the lobby's Fight button and ends the fight with a result.</summary>
+    public void FightTo(LevelResult result)
+    {
+        Tap(Lobby.btnFight);
+        Assert.Equal(GameState.IN_GAME, Game.State);
+        Manager.EndGame(result);
+        Host.RunSeconds(0.6f);
+        Assert.Equal(GameState.END_GAME, Game.State);
+    }
+
+    /// <summary>Taps Collect once it takes presses and runs until the lobby is back.</summary>
+    public void Collect(UIEndGameMerge screen)
+    {
+        Host.RunSeconds(UIEndGameMerge.CollectReadySeconds);
+        Tap(screen.btnCollectGold);
+        Host.RunFrames(1);
+        Game.RunToLobby();
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Mergefront.Desktop.Art;
+using Raylib_cs;
+
+namespace Mergefront.Tests.Desktop.Art;
+
+public class MeshBuilderTests
+{
+    private static readonly Color Red = new((byte)255, (byte)0, (byte)0, (byte)255);
+
+    public static TheoryData<string> Shapes => new() { "box", "sphere", "cylinder", "cone", "frustum", "wedge", "prism", "ring" };
+
+    private static void Add(MeshBuilder b, string shape, Matrix4x4 m)
+    {
+        Span<Vector2> star = stackalloc Vector2[] { new(0f, 0.5f), new(0.1f, 0.1f), new(0.5f, 0f), new(0.1f, -0.1f), new(0f, -0.5f), new(-0.1f, -0.1f), new(-0.5f, 0f), new(-0.1f, 0.1f) };
+        switch (shape)
+        {
+            case "box": b.Box(m, Red); break;
+            case "sphere": b.Sphere(m, Red); break;
+            case "cylinder": b.Cylinder(m, Red); break;
+            case "cone": b.Cone(m, Red); break;
+            case "frustum": b.Frustum(m, Red, 0.4f); break;
+            case "wedge": b.Wedge(m, Red); break;
+            case "prism": b.Prism(m, Red, star); break;
+            default: b.Ring(m, Red, 0.6f); break;
+        }
+    }
+
+    private static readonly Matrix4x4[] Transforms =
+    [
+        Matrix4x4.Identity,
+        Xf.At(new Vector3(3f, -1f, 2f), new Vector3(0.5f, 2f, 1.5f), Xf.Euler(30f, 45f, 10f)),
+        Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(1f, 0f, 0f),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Shapes_are_closed_flat_shaded_and_face_outwards(string shape)
+    {
+        foreach (var m in Transforms)
+        {
+            var b = new MeshBuilder();
+            Add(b, shape, m);
+            var mesh = b.Build();
+            var center = Vector3.Transform(Vector3.Zero, m);
+            Assert.True(mesh.TriangleCount > 0, shape);
+            Assert.Equal(0, mesh.VertexCount % 3);
+            for (int i = 0; i < mesh.VertexCount; i += 3)
+            {
+                var n = mesh.Normals[i];
+                Assert.InRange(n.Length(), 0.999f, 1.001f);
+                Assert.Equal(n, mesh.Normals[i + 1]);
+                var a = mesh.Positions[i];
+                var wound = Vector3.Normalize(Vector3.Cross(mesh.Positions[i + 1] - a, mesh.Positions[i + 2] - a));
+                Assert.True(Vector3.Dot(wound, n) > 0.999f, $"{shape}: winding disagrees with the normal");
+                if (shape == "ring") continue; // the inner wall faces the hole, towards the centre
+                var centroid = (a + mesh.Positions[i + 1] + mesh.Positions[i + 2]) / 3f;
+                Assert.True(Vector3.Dot(n, centroid - center) > -1e-4f, $"{shape}: a face points inwards under {m}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_box_fills_its_transform_and_has_twelve_triangles()
+    {
+        var b = new MeshBuilder();
+        b.Box(Xf.At(new Vector3(1f, 2f, 3f), new Vector3(2f, 4f, 6f)), Red);
+        var mesh = b.Build();
+        Assert.Equal(12, mesh.TriangleCount);
+        Assert.Equal(new Vector3(0f, 0f, 0f), mesh.Min);
+        Assert.Equal(new Vector3(2f, 4f, 6f), mesh.Max);
+    }
+
+    [Fact]
+    public void Sphere_stays_inside_its_unit_bounds_and_reaches_the_poles()
+    {
+        var b = new MeshBuilder();
+        b.Sphere(Matrix4x4.Identity, Red, 10, 6);
+        var mesh = b.Build();
+        Assert.All(mesh.Positions, p => Assert.True(p.Length() <= 0.5001f));
+        Assert.Equal(0.5f, mesh.Max.Y, 4);
+        Assert.Equal(-0.5f, mesh.Min.Y, 4);
+    }
+
+    [Fact]
+    public void Flattened_shapes_drop_their_degenerate_faces()
+    {
+        var b = new MeshBuilder();
+        b.Box(Matrix4x4.CreateScale(1f, 0f, 1f), Red);
+        Assert.Equal(4, b.Build().TriangleCount); // top and bottom survive, the four zero-height walls do not
+    }
+
+    [Fact]
+    public void Parts_and_accents_are_written_into_the_tags()
+    {
+        var b = new MeshBuilder { Part = 3 };
+        b.Box(Matrix4x4.Identity, Paint.Team(Red));
+        b.Part = 5;
+        b.Box(Matrix4x4.Identity, Red);
+        var mesh = b.Build();
+        Assert.All(mesh.Tags.Take(36), t => Assert.Equal(new Vector2(3f, 0.85f), t));
+        Assert.All(mesh.Tags.Skip(36), t => Assert.Equal(new Vector2(5f, 0f), t));
+    }
+
+    [Fact]
+    public void Append_moves_geometry_keeps_colours_and_retags_the_part()
+    {
+        var source = new MeshBuilder { Part = 1 };
+        source.Cone(Matrix4x4.Identity, Red);
+        var cone = source.Build();
+        var target = new MeshBuilder { Part = 6 };
+        target.Append(cone, Matrix4x4.CreateScale(-2f, 2f, 2f) * Matrix4x4.CreateTranslation(0f, 5f, 0f));
+        var moved = target.Build();
+        Assert.Equal(cone.TriangleCount, moved.TriangleCount);
+        Assert.Equal(4f, moved.Min.Y, 4);
+        Assert.All(moved.Tags, t => Assert.Equal(6f, t.X));
+        for (int i = 0; i < moved.VertexCount; i += 3)
+        {
+            var centroid = (moved.Positions[i] + moved.Positions[i + 1] + moved.Positions[i + 2]) / 3f;
+            Assert.True(Vector3.Dot(moved.Normals[i], centroid - new Vector3(0f, 5f, 0f)) > -1e-4f, "a mirrored append turned a face inwards");
+        }
+    }
+}

@@ -1,0 +1,36 @@
+
+namespace Mergefront.Tests.Game;
+
+/// <summary>The first levels played through the real game by a player who never watches a video.</summary>
+[Collection("Runtime")]
+public sealed class AutoplayTests
+{
+    private const int Seed = 1;
+    private const int Levels = 12;
+
+    // Ten levels, the guided first fight that is lost by design, and a little room for a retry.
+    private const int FightsToLevel10 = 14;
+
+    // Fighters move and strike frame by frame, so the first levels are also played at the frame rates of slow and fast screens.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_guided_levels_are_won_and_level_10_is_reached_without_getting_stuck(int framesPerSecond)
+    {
+        using var run = new AutoplayRun(Seed, 1f / framesPerSecond);
+        var records = run.Play(Levels, maxFights: 3 * Levels);
+
+        Assert.DoesNotContain(records, r => r.Outcome == FightOutcome.Timeout);
+        // The first fight may be the guided loss, which is replayed without a lose screen; the replay is won.
+        var first = records.Where(r => r.DisplayLevel == 1).Select(r => r.Outcome).ToList();
+        Assert.Equal(FightOutcome.Win, first[^1]);
+        Assert.All(first[..^1], outcome => Assert.Equal(FightOutcome.GuidedLoss, outcome));
+        Assert.Equal([FightOutcome.Win], records.Where(r => r.DisplayLevel == 2).Select(r => r.Outcome));
+
+        var tenthWon = records.FirstOrDefault(r => r.DisplayLevel == 10 && r.Outcome == FightOutcome.Win);
+        Assert.True(tenthWon.Fight is > 0 and <= FightsToLevel10,
+            $"level 10 {(tenthWon.Fight == 0 ? "was never won" : $"took until fight {tenthWon.Fight}")}; outcomes: {string.Join(", ", records.Select(r => $"{r.DisplayLevel}:{r.Outcome}"))}");
+        Assert.True(run.DisplayLevel > Levels, $"stopped at level {run.DisplayLevel}");
+    }
+}

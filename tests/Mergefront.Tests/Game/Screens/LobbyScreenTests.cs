@@ -1,0 +1,126 @@
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.Tests.Game;
+
+[Collection("Runtime")]
+public sealed class LobbyScreenTests
+{
+    [Fact]
+    public void Tapping_buy_melee_pays_the_price_places_a_fighter_and_shows_the_next_price()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000, beforeStart: () => PlayerDataManager.SetGoldMelee(300));
+        var lobby = screens.Lobby;
+        Assert.Equal("Level 3", lobby.txtCurrentLevel!.Text);
+        Assert.Equal("300", lobby.txtPriceMelee!.Text);
+        int fighters = screens.Manager.team1Character.Count;
+
+        screens.Tap(lobby.btnBuyMelee);
+
+        Assert.Equal(700, screens.Gold);
+        Assert.Equal(fighters + 1, screens.Manager.team1Character.Count);
+        Assert.NotEqual("300", lobby.txtPriceMelee.Text);
+        Assert.Equal(GoldFormat.DisplayGold(PlayerDataManager.GetGoldMelee()), lobby.txtPriceMelee.Text);
+    }
+
+    [Theory]
+    [InlineData(299, false)]
+    [InlineData(300, true)]
+    [InlineData(301, true)]
+    public void From_level_3_both_buy_buttons_show_and_take_presses_only_when_affordable(int gold, bool interactable)
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: gold, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(300);
+            PlayerDataManager.SetGoldRange(300);
+        });
+        var lobby = screens.Lobby;
+        Assert.True(ScreenHost.Shown(lobby.btnBuyMelee) && ScreenHost.Shown(lobby.btnBuyRange) && ScreenHost.Shown(lobby.btnFight));
+        Assert.Equal((interactable, interactable), (lobby.btnBuyMelee!.Interactable, lobby.btnBuyRange!.Interactable));
+
+        screens.Tap(lobby.btnBuyRange);
+
+        Assert.Equal(interactable ? gold - 300 : gold, screens.Gold);
+    }
+
+    [Fact]
+    public void Tapping_fight_starts_the_fight_and_hides_the_lobby()
+    {
+        using var screens = new ScreenHost(displayLevel: 3);
+
+        screens.Tap(screens.Lobby.btnFight);
+
+        Assert.Equal(GameState.IN_GAME, screens.Game.State);
+        Assert.False(screens.Lobby.IsShow);
+        Assert.False(screens.Lobby.GameObject.ActiveSelf);
+        screens.Host.RunFrames(1);
+        Assert.Null(screens.Manager.GetComponent<DragMerge>());
+    }
+
+    [Fact]
+    public void Level_1_without_coins_only_offers_the_fight()
+    {
+        using var screens = new ScreenHost(displayLevel: 1);
+        var lobby = screens.Lobby;
+        Assert.Equal((false, false, true), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnFight)));
+    }
+
+    [Fact]
+    public void Level_1_with_coins_offers_a_ranged_fighter_then_the_guided_move_brings_back_fight()
+    {
+        using var screens = new ScreenHost(displayLevel: 1, gold: 500);
+        var lobby = screens.Lobby;
+        Assert.Equal((false, true, false), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnFight)));
+
+        screens.Tap(lobby.btnBuyRange);
+        Assert.Equal(2, screens.Manager.team1Character.Count);
+        Assert.Equal((false, false, false), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnFight)));
+
+        // The guided move: any fighter dropped anywhere lands on the guided cell.
+        screens.Host.Runtime.Input.OverUiTest = _ => false;
+        var start = screens.Manager.team1Character[0];
+        screens.Host.Drag(BoardFixture.Screen(start.PositionCharacter + new System.Numerics.Vector3(0, 1, 0)), BoardFixture.OverCell(4));
+        screens.Host.RunFrames(2);
+
+        Assert.True(ScreenHost.Shown(lobby.btnFight), "the finished guided move did not bring back the Fight button");
+    }
+
+    [Fact]
+    public void Level_2_with_the_saved_pair_offers_only_a_melee_fighter_and_buying_it_hides_fight_until_the_merge()
+    {
+        using var screens = new ScreenHost(displayLevel: 2, gold: 500, beforeStart: () => PlayerDataManager.SetDataMineLineUp(new DataLineUp
+        {
+            ListCharater =
+            [
+                new DataCharacterMerge(BoardCells.Player[7], TypeAttack.Melee, 0),
+                new DataCharacterMerge(BoardCells.Player[BoardRules.GuidedDropCell], TypeAttack.Range, 0),
+            ],
+        }));
+        var lobby = screens.Lobby;
+        Assert.Equal((true, false, false), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnFight)));
+
+        screens.Tap(lobby.btnBuyMelee);
+
+        Assert.Equal((false, false, false), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnFight)));
+        lobby.ShowFight();
+        Assert.True(ScreenHost.Shown(lobby.btnFight));
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(10, true)]
+    public void The_bonus_scene_hides_the_buy_buttons_and_at_level_5_fight_waits_for_a_release(int displayLevel, bool fightAtOnce)
+    {
+        using var screens = new ScreenHost(displayLevel, gold: 5000);
+        screens.Game.Game.LoadLevel(GameManager.BonusSceneIndex);
+        screens.Host.RunFrames(1);
+        screens.Game.RunToLobby();
+        var lobby = screens.Lobby;
+        Assert.Equal((false, false, fightAtOnce), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnFight)));
+
+        screens.Host.Tap(new System.Numerics.Vector2(540, 900));
+        screens.Host.RunFrames(1);
+
+        Assert.True(ScreenHost.Shown(lobby.btnFight));
+    }
+}

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mergefront.Desktop.Audio;
+using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.Windowing;
 using Mergefront.Engine;
@@ -22,16 +23,16 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
     {
         float step = options.Fps is > 0 ? 1f / options.Fps.Value : DefaultHeadlessStep;
         var context = new DesktopContext(options, dataFolder, log, new SilentAudioOutput(SoundSet.Recipes().Select(r => r.Id)), null);
-        var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
+        var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
         handler.Start(context);
         int frames = 0;
         var watch = new Stopwatch();
-        while (frames < options.FrameLimit && !context.ExitRequested)
+        while ((bench?.GoesOn(frames) ?? frames < options.FrameLimit) && !context.ExitRequested)
         {
             watch.Restart();
             long before = GC.GetAllocatedBytesForCurrentThread();
             handler.Update(new FrameInput(frames, step, false, false, 0, 0, default, false, false, false));
-            bench?.Add(watch.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before, 0);
+            bench?.Add(handler.InMeasuredPhase, new FrameSample(watch.Elapsed.TotalSeconds, 0, 0, GC.GetAllocatedBytesForCurrentThread() - before, 0, 0, 0));
             frames++;
         }
         handler.Exit();
@@ -54,7 +55,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         using var audio = AudioOutputs.Open(bank, log);
         using var fonts = UiFonts.Load(log, FontLocator.Find());
         var context = new DesktopContext(options, dataFolder, log, audio, fonts);
-        var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
+        var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
         handler.Start(context);
         log.Info("Frame loop running.");
 
@@ -69,16 +70,23 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             handler.Update(frame);
             long afterUpdate = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
+            double updated = watch.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             long beforeDraw = GC.GetAllocatedBytesForCurrentThread();
+            DrawCounts.Take();
             if (!frame.Minimized) handler.Draw(frame);
+            var (calls, vertices) = DrawCounts.Take();
             long afterDraw = GC.GetAllocatedBytesForCurrentThread();
+            double drawn = watch.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
-            bench?.Add(watch.Elapsed.TotalSeconds, afterUpdate - beforeUpdate, afterDraw - beforeDraw);
+            double ended = watch.Elapsed.TotalSeconds;
+            if (frames == 0) bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
+            bench?.Add(handler.InMeasuredPhase, new FrameSample(updated, drawn - updated, ended - drawn,
+                afterUpdate - beforeUpdate, afterDraw - beforeDraw, calls, vertices));
             frames++;
 
             // EndDrawing polls the window's events, so a close request is already known here.
-            bool last = frames == options.FrameLimit || context.ExitRequested || window.CloseRequested;
+            bool last = (bench != null ? !bench.GoesOn(frames) : frames == options.FrameLimit) || context.ExitRequested || window.CloseRequested;
             if (last && options.ScreenshotPath != null) screenshotFailed = !Screenshot.Save(options.ScreenshotPath, log);
             if (last) break;
         }
@@ -89,10 +97,10 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         return ExitCodes.ScreenshotFailed;
     }
 
-    private void Finish(int frames, FrameStats? bench)
+    private void Finish(int frames, BenchRun? bench)
     {
         log.Info($"Ran {frames} frames.");
-        if (bench != null) Console.WriteLine(bench.Report());
+        if (bench != null) Console.WriteLine(bench.Report(frames));
     }
 }
 

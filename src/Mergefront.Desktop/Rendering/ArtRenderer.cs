@@ -101,6 +101,7 @@ public sealed class ArtRenderer : IDisposable
     {
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = tint; }
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        DrawCounts.Add(mesh.VertexCount);
     }
 
     public void Dispose()

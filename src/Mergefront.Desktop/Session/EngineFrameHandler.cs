@@ -25,6 +25,10 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     /// <summary>The running runtime; none before start or after exit.</summary>
     public Runtime? Runtime => runtime;
 
+    /// <summary>A staged run measures only while the staged scene is up: not the splash, the loading or the result screen.</summary>
+    public bool InMeasuredPhase =>
+        runtime != null && (context?.Options.Scene is not { } scene || GameStaging.IsShowing(runtime, scene));
+
     public void Start(DesktopContext desktop)
     {
         context = desktop;

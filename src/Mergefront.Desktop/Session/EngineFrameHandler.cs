@@ -82,6 +82,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
+        private readonly TextPainter text;
 
         public Renderers(UiFonts fonts, Runtime runtime)
         {
@@ -91,7 +92,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             var looks = new SpriteLookCache();
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
-            Ui = new UiRenderer(new TextPainter(fonts), new UiPainter(textures, looks));
+            text = new TextPainter(fonts);
+            Ui = new UiRenderer(text, new UiPainter(textures, looks));
         }
 
         public SceneRenderer Scene { get; }
@@ -100,6 +102,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         public void Dispose()
         {
             icons.Dispose();
+            text.Dispose();
             Scene.Dispose();
         }
     }

@@ -13,9 +13,11 @@ public readonly record struct TextStyle(Color Color, Color? Outline = null, floa
 
 public enum TextAlign { Left, Centre, Right }
 
-/// <summary>Draws UI text with the UI font. Needs an open window.</summary>
-public sealed class TextPainter(UiFonts fonts)
+/// <summary>Draws UI text with the UI font; dressed text goes through a <see cref="TextCache"/>. Needs an open window.</summary>
+public sealed class TextPainter(UiFonts fonts) : IDisposable
 {
+    private readonly TextCache cache = new();
+
     // Outline copies around the text, as unit offsets.
     private static readonly Vector2[] Ring =
     [
@@ -36,6 +38,39 @@ public sealed class TextPainter(UiFonts fonts)
             position.X -= align == TextAlign.Centre ? width / 2 : width;
         }
         position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        bool outlined = style.Outline != null && style.OutlineWidth > 0;
+        if (style.Shadow == null && !outlined)
+        {
+            Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
+            return;
+        }
+        var paintFont = font;
+        int paintSize = paintFont.BaseSize;
+        float scale = size / paintSize;
+        var key = new DressedText(text, paintSize, Pack(style.Color), Pack(style.Outline), PerMille(style.OutlineWidth, size), Pack(style.Shadow),
+            PerMille(style.ShadowOffset.X, size), PerMille(style.ShadowOffset.Y, size));
+        // The dress as it is at the painted size.
+        var painted = style with
+        {
+            OutlineWidth = key.OutlinePerMille * paintSize / 1000f,
+            ShadowOffset = new Vector2(key.ShadowXPerMille, key.ShadowYPerMille) * (paintSize / 1000f),
+        };
+        int pad = (int)MathF.Ceiling(painted.OutlineWidth + MathF.Max(MathF.Abs(painted.ShadowOffset.X), MathF.Abs(painted.ShadowOffset.Y))) + 1;
+        if (cache.TryDraw(key, position, scale, pad)) return;
+        var edge = outlined ? style.Outline!.Value : style.Shadow ?? style.Color;
+        float paintSpacing = fonts.Spacing(paintSize);
+        if (cache.BeginPaint(key, Raylib.MeasureTextEx(paintFont, text, paintSize, paintSpacing), pad, edge) is not { } origin)
+        {
+            DrawDressed(font, text, position, size, spacing, style);
+            return;
+        }
+        DrawDressed(paintFont, text, origin, paintSize, paintSpacing, painted);
+        cache.EndPaint();
+        cache.TryDraw(key, position, scale, pad);
+    }
+
+    private static void DrawDressed(Font font, string text, Vector2 position, float size, float spacing, in TextStyle style)
+    {
         if (style.Shadow is { } shadow)
             Raylib.DrawTextEx(font, text, position + style.ShadowOffset, size, spacing, shadow);
         if (style.Outline is { } outline && style.OutlineWidth > 0)
@@ -46,6 +81,12 @@ public sealed class TextPainter(UiFonts fonts)
         }
         Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
     }
+
+    private static int PerMille(float value, float size) => (int)MathF.Round(value / size * 1000f);
+
+    private static uint Pack(Color? color) => color is { } c ? (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24) : 0u;
+
+    public void Dispose() => cache.Dispose();
 
     private static void DrawRing(Font font, string text, Vector2 position, float size, float spacing, float radius, Color color)
     {

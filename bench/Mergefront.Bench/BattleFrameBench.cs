@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mergefront.Engine;
 using Mergefront.Game;
 

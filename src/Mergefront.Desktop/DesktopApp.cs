@@ -12,7 +12,7 @@ namespace Mergefront.Desktop;
 /// Runs the frame loop of one session: with a window (Raylib) or headless (fixed step, no window),
 /// calling the frame handler each frame. Returns the process exit code.
 /// </summary>
-public sealed class DesktopApp(DesktopOptions options, string dataFolder, EngineLog log, IFrameHandler handler)
+public sealed class DesktopApp(DesktopOptions options, string dataFolder, EngineLog log, IFrameHandler handler, DataFolderLock? folderLock = null)
 {
     /// <summary>Headless frames advance by this much when no --fps is given.</summary>
     public const float DefaultHeadlessStep = 1f / DesktopOptions.DefaultFps;
@@ -22,7 +22,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
     private int RunHeadless()
     {
         float step = options.Fps is > 0 ? 1f / options.Fps.Value : DefaultHeadlessStep;
-        var context = new DesktopContext(options, dataFolder, log, new SilentAudioOutput(SoundSet.Recipes().Select(r => r.Id)), null);
+        var context = new DesktopContext(options, dataFolder, log, new SilentAudioOutput(SoundSet.Recipes().Select(r => r.Id)), null) { FolderLock = folderLock };
         var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
         handler.Start(context);
         int frames = 0;
@@ -37,7 +37,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         }
         handler.Exit();
         Finish(frames, bench);
-        return ExitCodes.Ok;
+        return Unsaved(context) ?? ExitCodes.Ok;
     }
 
     private int RunWindowed()
@@ -54,13 +54,13 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
         using var audio = AudioOutputs.Open(bank, log);
         using var fonts = UiFonts.Load(log, FontLocator.Find());
-        var context = new DesktopContext(options, dataFolder, log, audio, fonts);
+        var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
         var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
         handler.Start(context);
         log.Info("Frame loop running.");
 
         int frames = 0;
-        bool screenshotFailed = false;
+        string? screenshotFailure = null;
         var watch = new Stopwatch();
         while (!window.CloseRequested)
         {
@@ -87,14 +87,20 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
 
             // EndDrawing polls the window's events, so a close request is already known here.
             bool last = (bench != null ? !bench.GoesOn(frames) : frames == options.FrameLimit) || context.ExitRequested || window.CloseRequested;
-            if (last && options.ScreenshotPath != null) screenshotFailed = !Screenshot.Save(options.ScreenshotPath, log);
+            if (last && options.ScreenshotPath != null) screenshotFailure = Screenshot.Save(options.ScreenshotPath, log);
             if (last) break;
         }
         handler.Exit();
         Finish(frames, bench);
-        if (!screenshotFailed) return ExitCodes.Ok;
-        Console.Error.WriteLine($"Mergefront could not save the screenshot to '{options.ScreenshotPath}'.");
-        return ExitCodes.ScreenshotFailed;
+        if (screenshotFailure != null) Console.Error.WriteLine($"Mergefront could not save the screenshot to '{options.ScreenshotPath}': {screenshotFailure}");
+        return Unsaved(context) ?? (screenshotFailure == null ? ExitCodes.Ok : ExitCodes.ScreenshotFailed);
+    }
+
+    private static int? Unsaved(DesktopContext context)
+    {
+        if (context.UnsavedProgress is not { } reason) return null;
+        Console.Error.WriteLine($"Mergefront closed with progress it could not save: {reason}.");
+        return ExitCodes.UnsavedProgress;
     }
 
     private void Finish(int frames, BenchRun? bench)
@@ -102,15 +108,4 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         log.Info($"Ran {frames} frames.");
         if (bench != null) Console.WriteLine(bench.Report(frames));
     }
-}
-
-public static class ExitCodes
-{
-    public const int Ok = 0;
-    public const int Failed = 1;
-    public const int BadArguments = 2;
-    public const int NoDisplay = 3;
-    public const int DataFolderUnusable = 4;
-    public const int ScreenshotFailed = 5;
-    public const int NoWindow = 6;
 }

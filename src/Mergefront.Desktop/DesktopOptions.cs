@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given.</summary>
-public enum StartScene { Lobby, Fight, Bonus }
+public enum StartScene { Lobby, Fight, Bonus, Video }
 
 /// <summary>The renderer's own demonstration scenes (<c>--showcase</c>): they need no game state.</summary>
 public enum ShowcaseView { Lobby, Fight, Bonus, Library }
@@ -12,6 +12,12 @@ public enum ShowcaseView { Lobby, Fight, Bonus, Library }
 public sealed record DesktopOptions
 {
     public const int DefaultFps = 60;
+
+    /// <summary>
+    /// The highest level staging builds. Staging climbs level by level as a player would; far beyond any level
+    /// a player reaches, the climb would take minutes and the staged gold would leave the 32-bit range.
+    /// </summary>
+    public const int MaxLevel = 10_000;
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -44,11 +50,23 @@ public sealed record DesktopOptions
           --screenshot PATH     save a PNG of the last frame to PATH
           --fps N               frame cap, 0 for uncapped (default 60)
           --bench-frames N      time N frames and print the median and 99th percentile
-          --scene NAME          start in lobby, fight or bonus (needs --data-dir)
-          --level L             start at level L, 1 or more (needs --data-dir)
+          --scene NAME          start in lobby, fight or bonus, or in the lobby asking for
+                                a rewarded video as a video offer does: video (needs --data-dir)
+          --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --showcase NAME       show the renderer's demo scene: lobby, fight, bonus or library
           --help                show this help
+
+        Exit codes:
+          0  the run ended normally
+          1  an unexpected fault stopped the game (the reason is printed)
+          2  the command line was not understood
+          3  no display to open a window on
+          4  no usable data folder (no home folder, or the folder cannot be created or is a file)
+          5  the screenshot could not be saved (the reason is printed)
+          6  the graphics driver offers no OpenGL 3.3 window
+          7  another copy of the game is running with the same data folder
+          8  the game closed with progress it could not save (the reason is printed)
         """;
 
     /// <summary>Reads the arguments; never throws. On failure the result carries one line saying what is wrong.</summary>
@@ -101,7 +119,7 @@ public sealed record DesktopOptions
                     "--bench-frames" => o with { BenchFrames = Int(name, inlineValue, 1) },
                     "--fps" => o with { Fps = Int(name, inlineValue, 0) },
                     "--seed" => o with { Seed = Int(name, inlineValue, int.MinValue) },
-                    "--level" => o with { Level = Int(name, inlineValue, 1) },
+                    "--level" => o with { Level = Int(name, inlineValue, 1, MaxLevel) },
                     "--data-dir" => o with { DataDir = FullPath(name, Value(name, inlineValue)) },
                     "--screenshot" => o with { ScreenshotPath = Png(name, Value(name, inlineValue)) },
                     "--gallery" => o with { GalleryPath = FullPath(name, Value(name, inlineValue)) },
@@ -131,12 +149,14 @@ public sealed record DesktopOptions
             return args[index++];
         }
 
-        private int Int(string name, string? inlineValue, int min)
+        private int Int(string name, string? inlineValue, int min, int max = int.MaxValue)
         {
             var text = Value(name, inlineValue);
-            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min)
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min || value > max)
             {
-                var range = min == int.MinValue ? "a whole number" : $"a whole number of at least {min}";
+                var range = min == int.MinValue ? "a whole number"
+                    : max == int.MaxValue ? $"a whole number of at least {min}"
+                    : $"a whole number from {min} to {max}";
                 throw new OptionException($"{name} expects {range}, got '{text}'.");
             }
             return value;
@@ -164,7 +184,8 @@ public sealed record DesktopOptions
             "lobby" => StartScene.Lobby,
             "fight" => StartScene.Fight,
             "bonus" => StartScene.Bonus,
-            _ => throw new OptionException($"{name} expects lobby, fight or bonus, got '{text}'."),
+            "video" => StartScene.Video,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus or video, got '{text}'."),
         };
 
         private static ShowcaseView Showcase(string name, string text) => text switch

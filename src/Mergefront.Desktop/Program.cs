@@ -1,4 +1,3 @@
-using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Platform;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Session;
@@ -39,14 +38,7 @@ public static class Program
                 Console.WriteLine($"Model gallery saved to {options.GalleryPath} (battle frame {frameMs:F1} ms).");
                 return ExitCodes.Ok;
             }
-            var dataFolder = new DataFolder(options.DataDir).Path;
-            if (new DataFolder(dataFolder).Ensure() is { } badFolder)
-            {
-                Console.Error.WriteLine(badFolder);
-                return ExitCodes.DataFolderUnusable;
-            }
-            log.Info($"Data folder: {dataFolder}");
-            return new DesktopApp(options, dataFolder, log, Handler(options)).Run();
+            return RunOnDataFolder(options, log);
         }
         catch (Exception e)
         {
@@ -57,7 +49,44 @@ public static class Program
         }
     }
 
+    /// <summary>Takes the data folder's lock before anything is shown or written, then runs the game on it.</summary>
+    private static int RunOnDataFolder(DesktopOptions options, EngineLog log)
+    {
+        var folder = new DataFolder(options.DataDir);
+        if (folder.Problem is { } noHome)
+        {
+            Console.Error.WriteLine($"Mergefront cannot find a folder for its saved data: {noHome}. Name one with --data-dir DIR.");
+            return ExitCodes.DataFolderUnusable;
+        }
+        if (folder.Ensure() is { } badFolder)
+        {
+            Console.Error.WriteLine(badFolder);
+            return ExitCodes.DataFolderUnusable;
+        }
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(folder.Path);
+        }
+        catch (StoreLockedException e)
+        {
+            Console.Error.WriteLine($"{e.Message}; close it first, or give this copy another --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderUnusable;
+        }
+        using (folderLock)
+        using (LogFile.Open(folder.Path, log))
+        {
+            log.Info($"Data folder: {folder.Path}");
+            return new DesktopApp(options, folder.Path, log, Handler(options), folderLock).Run();
+        }
+    }
+
     private static IFrameHandler Handler(DesktopOptions options) => options.Showcase is { } view
-        ? new EngineFrameHandler(_ => ShowcaseScenes.Create(view, options.Seed ?? 1))
+        ? new EngineFrameHandler(context => context.Connect(ShowcaseScenes.Create(view, options.Seed ?? 1)))
         : new EngineFrameHandler(GameSession.Boot);
 }

@@ -6,13 +6,17 @@ public sealed partial class Runtime
 
     /// <summary>
     /// The key-value settings store: file-backed in <see cref="RuntimeOptions.DataDirectory"/>, in memory without one.
-    /// Opening it takes the data folder's lock, so a second game on the same folder is refused here.
+    /// Opening it takes the data folder's lock (unless <see cref="RuntimeOptions.FolderLock"/> holds it already),
+    /// so a second game on the same folder is refused here. Changes are written at the end of every frame.
     /// </summary>
     public SettingsStore Store => store ??= Options.DataDirectory == null
         ? SettingsStore.InMemory(Log)
-        : new SettingsStore(Options.DataDirectory, Log);
+        : new SettingsStore(Options.DataDirectory, Log, Options.StoreShape, Options.FolderLock);
 
-    partial void DisposeServices()
+    // Whatever the frame changed reaches the disk together, once.
+    private void CommitStore() => store?.Commit();
+
+    private void DisposeStore()
     {
         store?.Dispose();
         store = null;

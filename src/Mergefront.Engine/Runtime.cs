@@ -1,27 +1,15 @@
 namespace Mergefront.Engine;
 
-/// <summary>How a runtime is created.</summary>
-public sealed record RuntimeOptions
-{
-    /// <summary>Folder for persistent data; none keeps everything in memory.</summary>
-    public string? DataDirectory { get; init; }
-
-    /// <summary>Seed of the rule random source; the cosmetic source is derived from it.</summary>
-    public int Seed { get; init; } = Environment.TickCount;
-
-    public IClock Clock { get; init; } = new SystemClock();
-
-    /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
-    public bool ThrowOnError { get; init; }
-}
-
 /// <summary>
 /// Owns one running game: scenes, time, scheduler, input, log and the services. One runtime is current
-/// at a time; the static facades (<see cref="Time"/>, <see cref="Input"/> ...) reach it.
+/// per thread; the static facades (<see cref="Time"/>, <see cref="Input"/> ...) and every
+/// <see cref="StaticSlot{T}"/> reach it, so games on different threads never see each other.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    private static long generations;
+    [ThreadStatic] private static Runtime? current;
+    private static int slotCount;
+    private object?[] slots = [];
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private IFrameSystem[] framePass = [];
@@ -32,7 +20,6 @@ public sealed partial class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
-        Generation = Interlocked.Increment(ref generations);
         Time = new TimeState();
         Scheduler = new Scheduler(Time);
         Random = new GameRandom(Options.Seed);
@@ -40,12 +27,16 @@ public sealed partial class Runtime : IDisposable
         CurrentOrNull = this;
     }
 
-    public static Runtime? CurrentOrNull { get; private set; }
+    /// <summary>The runtime current on this thread; a disposed one no longer counts.</summary>
+    public static Runtime? CurrentOrNull
+    {
+        get => current is { IsDisposed: false } runtime ? runtime : null;
+        private set => current = value;
+    }
 
     public static Runtime Current => CurrentOrNull ?? throw new InvalidOperationException("No engine runtime is running.");
 
     public RuntimeOptions Options { get; }
-    internal long Generation { get; }
 
     public EngineLog Log { get; } = new();
     public TimeState Time { get; }
@@ -63,6 +54,17 @@ public sealed partial class Runtime : IDisposable
     internal BehaviourRegistry Behaviours { get; } = new();
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>A new index into every runtime's static slots.</summary>
+    internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object? GetSlot(int index) => index < slots.Length ? slots[index] : null;
+
+    internal void SetSlot(int index, object? value)
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        slots[index] = value;
+    }
 
     /// <summary>Makes this runtime the current one (a host with one runtime never needs it).</summary>
     public void MakeCurrent() => CurrentOrNull = this;
@@ -106,6 +108,7 @@ public sealed partial class Runtime : IDisposable
         for (int i = 0; i < pass.Length; i++) pass[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
         FlushDestroyed();
+        CommitStore();
     }
 
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
@@ -150,16 +153,15 @@ public sealed partial class Runtime : IDisposable
         try
         {
             Scenes.UnloadAll();
-            DisposeServices();
+            DisposeStore();
         }
         finally
         {
             IsDisposed = true;
+            slots = [];
             CurrentOrNull = previous == this ? null : previous;
         }
     }
-
-    partial void DisposeServices();
 }
 
 /// <summary>A service that runs once per frame after the behaviours' updates.</summary>

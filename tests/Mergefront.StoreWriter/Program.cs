@@ -1,7 +1,7 @@
 using Mergefront.Engine;
 
 // Writes ever larger values into a settings store until killed, for the storage crash test.
-// Each round stores "counter" then "mirror"; the round number goes to stdout once both are written.
+// Each round stores "counter" and "mirror" and commits them as one save; the round number goes to stdout after the commit.
 // Stops by itself after a while so that a lost parent never leaves it running.
 
 if (args.Length != 1)
@@ -20,6 +20,7 @@ for (var round = store.GetInt("counter") + 1; DateTime.UtcNow < stopAt; round++)
 {
     store.SetInt("counter", round);
     store.SetString("mirror", $"{round}:{padding}");
+    store.Commit();
     Console.Out.WriteLine(round);
     Console.Out.Flush();
 }

@@ -9,10 +9,10 @@ public sealed class GameHost : IDisposable
     public static readonly DateTime LaunchTime = new(2026, 3, 14, 9, 26, 53);
 
     public GameHost(string? dataDirectory = null, ManualClock? clock = null, Action<Scene>? levelScene = null,
-        Action<Runtime>? beforeStart = null, bool verbose = false)
+        Action<Runtime>? beforeStart = null, bool verbose = false, SdkSettings? sdk = null)
     {
         Clock = clock ?? new ManualClock(LaunchTime);
-        Host = new HeadlessHost(new RuntimeOptions { Seed = 1, ThrowOnError = true, DataDirectory = dataDirectory, Clock = Clock });
+        Host = new HeadlessHost(new RuntimeOptions { Seed = 1, ThrowOnError = true, DataDirectory = dataDirectory, Clock = Clock, SdkSettings = sdk });
         var build = GameBoot.CreateBuildList(verbose);
         if (levelScene != null)
         {

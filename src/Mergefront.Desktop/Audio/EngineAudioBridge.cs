@@ -1,4 +1,3 @@
-using Mergefront.Engine;
 using DesktopOutput = Mergefront.Desktop.Audio.IAudioOutput;
 
 namespace Mergefront.Desktop.Audio;

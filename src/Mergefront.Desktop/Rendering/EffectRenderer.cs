@@ -1,6 +1,4 @@
 using System.Numerics;
-using Mergefront.Engine;
-using Raylib_cs;
 
 namespace Mergefront.Desktop.Rendering;
 

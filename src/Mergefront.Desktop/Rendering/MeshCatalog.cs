@@ -16,18 +16,6 @@ public enum MeshKind
     Unknown,
 }
 
-/// <summary>What a mesh id resolves to, worked out once per id.</summary>
-public sealed record MeshEntry(string Id, MeshKind Kind, FighterModel? Fighter, MeshData? Data, GroundTheme? Theme)
-{
-    /// <summary>A ground: flat things laid on it (cells, rings, shadows) share its plane.</summary>
-    public bool IsGround => Theme != null;
-
-    /// <summary>Unknown ids that sound round (projectiles, balls, orbs, effects) show as spheres, the rest as boxes.</summary>
-    public bool FallbackIsSphere => Kind == MeshKind.Unknown &&
-        (Id.StartsWith("projectile", StringComparison.Ordinal) || Id.StartsWith("fx", StringComparison.Ordinal)
-         || Id.Contains("ball", StringComparison.Ordinal) || Id.Contains("orb", StringComparison.Ordinal));
-}
-
 /// <summary>Resolves mesh ids through the art library, caching by id so a frame never parses an id again.</summary>
 public sealed class MeshCatalog
 {

@@ -1,3 +1,4 @@
+using Mergefront.Desktop.Ads;
 using Mergefront.Desktop.Art;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
@@ -10,8 +11,8 @@ namespace Mergefront.Desktop.Session;
 /// <summary>
 /// Runs the engine in the desktop shell: owns the runtime that <c>boot</c> makes, feeds it the mouse, the
 /// back key and the window size every frame, steps it by the frame's delta and draws it — the 3D pass,
-/// then the UI pass. Headless it only steps. Ending the run disposes the runtime (which keeps its saved
-/// data written through) after the renderers are gone.
+/// then the UI pass, then a banner while progress cannot be saved. Headless it only steps. Ending the run
+/// disposes the runtime (which writes what is not saved yet) after the renderers are gone.
 /// </summary>
 public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFrameHandler
 {
@@ -21,6 +22,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private Runtime? runtime;
     private Renderers? renderers;
     private string? lastDrawFailure;
+    private bool swallowPress;
 
     /// <summary>The running runtime; none before start or after exit.</summary>
     public Runtime? Runtime => runtime;
@@ -33,7 +35,6 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     {
         context = desktop;
         runtime = boot(desktop);
-        runtime.Log.AddSink(e => desktop.Log.Write(e.Level, e.Message));
         if (desktop.Fonts is { } fonts) renderers = new Renderers(fonts, runtime);
     }
 
@@ -48,7 +49,16 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.Ui.ScreenSize = runtime.Screen.Size;
         }
         var (held, position) = pointer.Next(frame);
-        runtime.Input.Feed(held, position, frame.BackPressed, frame.TypedKey);
+        // An advertisement on show lies over the whole game: it takes the presses, the game sees none,
+        // not even the rest of the press that closed it.
+        if (runtime.SdkIfStarted?.Ads.Showing is { } ad)
+        {
+            if (frame.PointerPressed) AdOverlayLayout.For(frame.ScreenWidth, frame.ScreenHeight).Press(ad, frame.PointerPosition);
+            swallowPress = true;
+        }
+        if (swallowPress && held) held = false;
+        else swallowPress = false;
+        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove, frame.TypedKey);
         BattleSpeed.RunFrame(runtime, frame.DeltaTime);
     }
 
@@ -60,6 +70,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             runtime.MakeCurrent();
             renderers.Scene.Draw(runtime, frame.ScreenWidth, frame.ScreenHeight, labels);
             renderers.Ui.Draw(runtime.Ui, labels);
+            renderers.Banner.Draw(runtime.Store.SaveProblem, frame.ScreenWidth);
+            if (runtime.SdkIfStarted?.Ads.Showing is { } ad) renderers.Ads.Draw(ad, frame.ScreenWidth, frame.ScreenHeight);
         }
         catch (Exception e)
         {
@@ -74,11 +86,14 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     {
         renderers?.Dispose();
         renderers = null;
-        runtime?.Dispose();
+        if (runtime == null) return;
+        var store = runtime.Store;
+        runtime.Dispose();
         runtime = null;
+        if (store.HasUnsavedChanges) context!.UnsavedProgress = store.SaveProblem ?? "the last changes were not written";
     }
 
-    /// <summary>Everything that needs the window: the art, the icons, the scene and UI renderers.</summary>
+    /// <summary>Everything that needs the window: the art, the icons, the scene and UI renderers, the save banner.</summary>
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
@@ -94,10 +109,14 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             Scene = new SceneRenderer(art, textures, looks);
             text = new TextPainter(fonts);
             Ui = new UiRenderer(text, new UiPainter(textures, looks));
+            Banner = new SaveProblemBanner(text);
+            Ads = new AdOverlayRenderer(text);
         }
 
         public SceneRenderer Scene { get; }
         public UiRenderer Ui { get; }
+        public SaveProblemBanner Banner { get; }
+        public AdOverlayRenderer Ads { get; }
 
         public void Dispose()
         {

@@ -46,7 +46,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus)) return;
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video)) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 
@@ -83,34 +83,5 @@ public static class GameStaging
             lineUp.ListCharater.Add(new DataCharacterMerge(cells[i], kind, rank));
         }
         return lineUp;
-    }
-}
-
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight or loads the bonus level, once.</summary>
-internal sealed class StagingDirector : Behaviour
-{
-    public StartScene Target { get; set; }
-
-    protected override void Update()
-    {
-        var game = GameManager.Instance;
-        var level = LevelManagerMerge.Instance;
-        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
-        if (FindObjectOfType<LoadingStartManager>() != null) return;
-        if (Target == StartScene.Bonus)
-        {
-            if (!game.IsBonusScene) game.LoadLevel(GameManager.BonusSceneIndex);
-            Destroy(GameObject);
-            return;
-        }
-        // Press Fight as the player does, so the lobby hides as well.
-        var lobby = game.UiController.UIMainLevelMerge;
-        if (lobby != null) lobby.OnClickBtnFight();
-        else
-        {
-            game.StartLevel();
-            level.ButtonFight();
-        }
-        Destroy(GameObject);
     }
 }

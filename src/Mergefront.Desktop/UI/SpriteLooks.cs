@@ -56,21 +56,3 @@ public static class SpriteLooks
         _ => Vector4.One,
     };
 }
-
-/// <summary><see cref="SpriteLooks.Classify"/> remembered per id, so frames do not re-read the ids.</summary>
-public sealed class SpriteLookCache
-{
-    private readonly Dictionary<string, SpriteLook> looks = new(StringComparer.Ordinal);
-
-    public SpriteLook this[string? sprite]
-    {
-        get
-        {
-            if (sprite == null) return SpriteLook.Plain;
-            if (looks.TryGetValue(sprite, out var look)) return look;
-            look = SpriteLooks.Classify(sprite);
-            looks[sprite] = look;
-            return look;
-        }
-    }
-}

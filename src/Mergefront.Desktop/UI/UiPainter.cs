@@ -21,11 +21,26 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
     private const float CornerUnits = 26f;
 
     private readonly Vector2[] polygon = new Vector2[FillShape.MaxPoints];
+    private UiRect? mask;
+
+    /// <summary>Clips what is drawn until <see cref="EndMask"/> to a rectangle in pixels (a scrolling list's viewport).</summary>
+    public void BeginMask(UiRect rect)
+    {
+        mask = rect;
+        Scissor(rect);
+    }
+
+    public void EndMask()
+    {
+        mask = null;
+        Raylib.EndScissorMode();
+    }
 
     public void Draw(Image image, in UiDrawItem item, ButtonState state, bool isButtonFace)
     {
         var look = looks[image.Sprite];
-        if (isButtonFace && look is SpriteLook.Panel or SpriteLook.Plain) look = SpriteLook.Button;
+        // A face without a sprite stays a plain rectangle: a popup's backdrop or an invisible hit area.
+        if (isButtonFace && look == SpriteLook.Panel) look = SpriteLook.Button;
         var rgba = Adjust(SpriteLooks.BaseColor(look, image.Sprite) * item.Color, state);
         if (rgba.W <= 0.004f) return;
         var color = Immediate.ToColor(rgba);
@@ -41,7 +56,13 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
             else DrawPolygon(image, geometry, color, texture.Id);
             return;
         }
-        if (!straight || (fill == ImageFillMethod.Radial360 && image.FillAmount < 1f && look != SpriteLook.Circle) || look == SpriteLook.Plain)
+        // Circles stay round however they are turned (a spinning wheel's slices).
+        if (look == SpriteLook.Circle && !cut)
+        {
+            DrawCircle(image, geometry, color);
+            return;
+        }
+        if (!straight || (fill == ImageFillMethod.Radial360 && image.FillAmount < 1f) || look == SpriteLook.Plain)
         {
             DrawPolygon(image, geometry, color, 0);
             return;
@@ -54,11 +75,6 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
             DrawBarFill(rect, image, color);
             return;
         }
-        if (look == SpriteLook.Circle && fill == ImageFillMethod.Radial360 && image.FillAmount < 1f)
-        {
-            DrawSector(rect, image, color);
-            return;
-        }
         if (cut) BeginClip(image, geometry);
         switch (look)
         {
@@ -68,7 +84,9 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
             case SpriteLook.Coin: DrawCoin(rect, color); break;
             default: DrawPanel(rect, color, scale); break;
         }
-        if (cut) Raylib.EndScissorMode();
+        if (!cut) return;
+        if (mask is { } outer) Scissor(outer);
+        else Raylib.EndScissorMode();
     }
 
     /// <summary>Pressed controls darken; disabled ones lose their colour and some opacity.</summary>
@@ -137,12 +155,22 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
         Raylib.DrawRectangleRounded(shine, 1f, Segments, Immediate.WithAlpha(Paint.Shade(c, 1.35f), 0.7f));
     }
 
-    private static void DrawSector(Rectangle r, Image image, Color c)
+    private static void DrawCircle(Image image, in UiGeometry geometry, Color c)
     {
-        // Radial fills start at the bottom (origin 0), right, top or left; Raylib's angles start right and turn clockwise on screen.
-        float start = image.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
+        var local = geometry.LocalRect;
+        var scale = geometry.Scale;
+        float radius = MathF.Min(local.Width * scale.X, local.Height * scale.Y) * 0.5f;
+        var centre = geometry.Center;
+        if (image.FillMethod != ImageFillMethod.Radial360 || image.FillAmount >= 1f)
+        {
+            Raylib.DrawCircleV(centre, radius, c);
+            return;
+        }
+        // Radial fills start at the bottom (origin 0), right, top or left; Raylib's angles start right and turn
+        // clockwise on screen, so a counter-clockwise turn of the element takes away from them.
+        float start = image.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f } - geometry.RotationDegrees;
         float sweep = 360f * image.FillAmount * (image.FillClockwise ? 1f : -1f);
-        Raylib.DrawCircleSector(Centre(r), MathF.Min(r.Width, r.Height) * 0.5f, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, c);
+        Raylib.DrawCircleSector(centre, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, c);
     }
 
     private static void DrawCoin(Rectangle r, Color c)
@@ -194,8 +222,12 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks)
             max = Vector2.Max(max, p);
         }
         if (n == 0) max = min = Vector2.Zero;
-        Raylib.BeginScissorMode((int)MathF.Round(min.X), (int)MathF.Round(min.Y), (int)MathF.Round(max.X - min.X), (int)MathF.Round(max.Y - min.Y));
+        var cut = new UiRect(min, max - min);
+        Scissor(mask is { } outer ? UiRect.Intersect(outer, cut) : cut);
     }
+
+    private static void Scissor(UiRect r) =>
+        Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
 
     private static Rectangle Fit(UiRect bounds, Texture2D texture, bool preserveAspect)
     {

@@ -25,8 +25,11 @@ public sealed class UiRenderer(TextPainter text, UiPainter painter)
         {
             var item = items[i];
             var (state, face) = ButtonStateOf(item.Graphic);
+            bool masked = item.PartlyClipped;
+            if (masked) painter.BeginMask(item.Clip!.Value);
             if (item.Graphic is Image image) painter.Draw(image, item, state, face);
             else if (item.Graphic is Label label && label.Text.Length > 0) DrawLabel(label, item, state);
+            if (masked) painter.EndMask();
         }
     }
 

@@ -72,6 +72,7 @@ public sealed class GameWindow : IDisposable
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.GetMouseWheelMove(),
             TypedKey());
     }
 

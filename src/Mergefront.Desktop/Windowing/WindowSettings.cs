@@ -66,14 +66,12 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
 
     public string ToJson() => JsonSerializer.Serialize(new { width = Width, height = Height, x = X, y = Y, fullscreen = Fullscreen });
 
-    /// <summary>Writes through a temporary file so a crash mid-write never leaves half a file.</summary>
+    /// <summary>Writes atomically, never through a link (see <see cref="AtomicFile"/>).</summary>
     public void Save(string path, EngineLog log)
     {
-        var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, ToJson());
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(ToJson()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,18 +19,6 @@ public interface IAudioOutput
     void Release(int sourceId);
 }
 
-/// <summary>An output that drops everything: the default, and the headless case.</summary>
-public sealed class NullAudioOutput : IAudioOutput
-{
-    public static readonly NullAudioOutput Instance = new();
-
-    public void Play(int sourceId, string clipId) { }
-    public void PlayOneShot(int sourceId, string clipId, float volumeScale) { }
-    public void Stop(int sourceId) { }
-    public void Mix(int sourceId, float volume, float pitch, bool loop) { }
-    public void Release(int sourceId) { }
-}
-
 internal enum AudioEventKind : byte { Play, OneShot, Stop, Release }
 
 /// <summary>
@@ -57,6 +45,9 @@ public sealed class AudioService : IFrameSystem
 
     public IAudioOutput Output { get; set; } = NullAudioOutput.Instance;
 
+    /// <summary>A factor on every source's volume: 1 normally, lower while something (an ad) ducks the game's sound.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
     /// <summary>The enabled sources, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 
@@ -82,7 +73,7 @@ public sealed class AudioService : IFrameSystem
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            output.Mix(s.Id, s.EffectiveVolume, s.Pitch, s.Loop);
+            output.Mix(s.Id, s.EffectiveVolume * MasterVolume, s.Pitch, s.Loop);
         }
     }
 

@@ -12,12 +12,24 @@ public sealed class DataFolder
 
     public DataFolder(string? configured)
     {
-        Path = string.IsNullOrWhiteSpace(configured)
-            ? Resolve(CurrentOs, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
-            : System.IO.Path.GetFullPath(configured);
+        if (!string.IsNullOrWhiteSpace(configured))
+        {
+            Path = System.IO.Path.GetFullPath(configured);
+            return;
+        }
+        var os = CurrentOs;
+        Problem = HomeProblem(os, Environment.GetEnvironmentVariable, Directory.Exists);
+        Path = Resolve(os, Environment.GetEnvironmentVariable, Home(os));
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// Why the per-user folder cannot be used: the home folder it lies in is not set, not absolute or
+    /// missing (a save there would land relative to the working folder, or in a folder made up on the spot).
+    /// Null when it can be used or a folder was given.
+    /// </summary>
+    public string? Problem { get; }
 
     /// <summary>A path inside the folder.</summary>
     public string Combine(string relative) => System.IO.Path.Combine(Path, relative);
@@ -67,6 +79,32 @@ public sealed class DataFolder
         }
         return System.IO.Path.Combine(baseFolder, AppFolder);
     }
+
+    /// <summary>What is wrong with the home folder the per-user folder lies in; null when it is usable.</summary>
+    public static string? HomeProblem(HostOs os, Func<string, string?> environment, Func<string, bool> directoryExists)
+    {
+        string variable;
+        switch (os)
+        {
+            case HostOs.Windows:
+                if (NonEmpty(environment("APPDATA")) is { } appData && System.IO.Path.IsPathRooted(appData)) return null;
+                variable = "USERPROFILE";
+                break;
+            case HostOs.Linux when NonEmpty(environment("XDG_DATA_HOME")) is { } xdg && System.IO.Path.IsPathRooted(xdg):
+                return null; // created when missing, as XDG asks
+            default:
+                variable = "HOME";
+                break;
+        }
+        var home = NonEmpty(environment(variable));
+        if (home == null) return $"{variable} is not set";
+        if (!System.IO.Path.IsPathRooted(home)) return $"{variable} is '{home}', not an absolute path";
+        return directoryExists(home) ? null : $"{variable} points at {home}, which does not exist";
+    }
+
+    private static string Home(HostOs os) => os == HostOs.Windows
+        ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)
+        : Environment.GetEnvironmentVariable("HOME") ?? "";
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

@@ -11,6 +11,7 @@ public sealed class PointerInput
     private bool heldNext;
     private Vector2 positionNext;
     private bool backNext;
+    private float wheelNext;
     private char keyNext;
 
     public bool Held { get; private set; }
@@ -20,6 +21,9 @@ public sealed class PointerInput
 
     /// <summary>The back key (Esc) went down this frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>Mouse wheel notches turned this frame, positive away from the player (scroll up).</summary>
+    public float WheelMove { get; private set; }
 
     /// <summary>The character of a key typed this frame ('\0' for none): the keyboard's shortcuts.</summary>
     public char TypedKey { get; private set; }
@@ -33,11 +37,12 @@ public sealed class PointerInput
     public bool IsOverUi => OverUiTest != null && OverUiTest(Position);
 
     /// <summary>The state the next frame will see.</summary>
-    public void Feed(bool held, Vector2 position, bool backPressed = false, char typedKey = '\0')
+    public void Feed(bool held, Vector2 position, bool backPressed = false, float wheelMove = 0f, char typedKey = '\0')
     {
         heldNext = held;
         positionNext = position;
         backNext |= backPressed;
+        wheelNext += wheelMove;
         if (typedKey != '\0') keyNext = typedKey;
     }
 
@@ -49,22 +54,9 @@ public sealed class PointerInput
         Position = positionNext;
         BackPressed = backNext;
         backNext = false;
+        WheelMove = wheelNext;
+        wheelNext = 0f;
         TypedKey = keyNext;
         keyNext = '\0';
     }
-}
-
-/// <summary>Static access to the current runtime's pointer.</summary>
-public static class Input
-{
-    private static PointerInput Pointer => Runtime.Current.Input;
-
-    public static bool PointerDown => Pointer.Pressed;
-    public static bool PointerHeld => Pointer.Held;
-    public static bool PointerUp => Pointer.Released;
-    public static Vector2 PointerPosition => Pointer.Position;
-    public static int TouchCount => Pointer.TouchCount;
-    public static bool BackPressed => Pointer.BackPressed;
-    public static char TypedKey => Pointer.TypedKey;
-    public static bool IsPointerOverUi => Pointer.IsOverUi;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Mergefront.Engine;
@@ -8,7 +9,8 @@ namespace Mergefront.Engine;
 /// </summary>
 internal sealed class BehaviourRegistry
 {
-    private static readonly Dictionary<Type, HookMask> HookCache = new();
+    // Shared by the runtimes of every thread.
+    private static readonly ConcurrentDictionary<Type, HookMask> HookCache = new();
 
     private readonly HookList update = new(HookMask.Update);
     private readonly HookList late = new(HookMask.Late);
@@ -67,16 +69,14 @@ internal sealed class BehaviourRegistry
     public void RunLateUpdate() => late.Run(static b => b.InvokeLateUpdate());
     public void RunFixedUpdate() => fixedStep.Run(static b => b.InvokeFixedUpdate());
 
-    private static HookMask HooksOf(Type type)
+    private static HookMask HooksOf(Type type) => HookCache.GetOrAdd(type, static t =>
     {
-        if (HookCache.TryGetValue(type, out var mask)) return mask;
-        mask = HookMask.None;
-        if (Overrides(type, "Update")) mask |= HookMask.Update;
-        if (Overrides(type, "LateUpdate")) mask |= HookMask.Late;
-        if (Overrides(type, "FixedUpdate")) mask |= HookMask.Fixed;
-        HookCache[type] = mask;
+        var mask = HookMask.None;
+        if (Overrides(t, "Update")) mask |= HookMask.Update;
+        if (Overrides(t, "LateUpdate")) mask |= HookMask.Late;
+        if (Overrides(t, "FixedUpdate")) mask |= HookMask.Fixed;
         return mask;
-    }
+    });
 
     private static bool Overrides(Type type, string name)
     {

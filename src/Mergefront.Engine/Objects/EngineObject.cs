@@ -82,9 +82,3 @@ public abstract class EngineObject
         return all.Count > 0 ? all[0] : null;
     }
 }
-
-public static class EngineObjectExtensions
-{
-    /// <summary>Not null and not destroyed.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj != null && !obj.IsDestroyed;
-}

@@ -45,19 +45,3 @@ public sealed class Scene
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }
-
-/// <summary>A running asynchronous scene operation; completes on a later frame.</summary>
-public sealed class AsyncOperation
-{
-    public bool IsDone { get; private set; }
-    public event Action<AsyncOperation>? Completed;
-
-    internal void Complete()
-    {
-        IsDone = true;
-        Completed?.Invoke(this);
-    }
-}
-
-/// <summary>One entry of the build list: a name and the code that fills the scene.</summary>
-public sealed record SceneDefinition(string Name, Action<Scene> Build);

@@ -39,7 +39,18 @@ public static class JsonFields
     /// <paramref name="error"/> (naming the member where it went wrong), when the text is empty, is not
     /// JSON, holds null, or does not fit the type. Never throws.
     /// </summary>
-    public static bool TryFromJson<T>(string? json, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryFromJson<T>(string? json, [NotNullWhen(true)] out T? value, out string error) =>
+        TryRead(json, whole: false, out value, out error);
+
+    /// <summary>
+    /// As <see cref="TryFromJson{T}"/>, for records that are always written whole: every member the type can
+    /// set (and every component of a vector) must be present, so a member whose name was damaged is a fault,
+    /// not a default.
+    /// </summary>
+    public static bool TryFromWholeJson<T>(string? json, [NotNullWhen(true)] out T? value, out string error) =>
+        TryRead(json, whole: true, out value, out error);
+
+    private static bool TryRead<T>(string? json, bool whole, [NotNullWhen(true)] out T? value, out string error)
     {
         value = default;
         if (string.IsNullOrWhiteSpace(json))
@@ -55,7 +66,7 @@ public static class JsonFields
                 error = "the text holds null";
                 return false;
             }
-            value = (T)Read(document.RootElement, typeof(T), "$")!;
+            value = (T)Read(document.RootElement, typeof(T), "$", whole)!;
             error = "";
             return true;
         }
@@ -199,7 +210,7 @@ public static class JsonFields
         text.Append('"');
     }
 
-    private static object? Read(JsonElement element, Type type, string path)
+    private static object? Read(JsonElement element, Type type, string path, bool whole)
     {
         var kind = JsonShape.KindOf(type);
         if (element.ValueKind == JsonValueKind.Null)
@@ -220,13 +231,13 @@ public static class JsonFields
             case JsonKind.Double: return ReadFloating<double>(element, path);
             case JsonKind.Enum: return Enum.ToObject(type, ReadInteger(element, Enum.GetUnderlyingType(type), path));
             case JsonKind.Vector2:
-                return new Vector2(ReadComponent(element, "x", path), ReadComponent(element, "y", path));
+                return new Vector2(ReadComponent(element, "x", path, whole), ReadComponent(element, "y", path, whole));
             case JsonKind.Vector3:
-                return new Vector3(ReadComponent(element, "x", path), ReadComponent(element, "y", path), ReadComponent(element, "z", path));
-            case JsonKind.Nullable: return Read(element, Nullable.GetUnderlyingType(type)!, path);
-            case JsonKind.List or JsonKind.Array: return ReadList(element, type, kind, path);
-            case JsonKind.Dictionary: return ReadDictionary(element, type, path);
-            default: return ReadRecord(element, type, path);
+                return new Vector3(ReadComponent(element, "x", path, whole), ReadComponent(element, "y", path, whole), ReadComponent(element, "z", path, whole));
+            case JsonKind.Nullable: return Read(element, Nullable.GetUnderlyingType(type)!, path, whole);
+            case JsonKind.List or JsonKind.Array: return ReadList(element, type, kind, path, whole);
+            case JsonKind.Dictionary: return ReadDictionary(element, type, path, whole);
+            default: return ReadRecord(element, type, path, whole);
         }
     }
 
@@ -253,13 +264,14 @@ public static class JsonFields
         return T.Parse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
-    private static float ReadComponent(JsonElement vector, string name, string path)
+    private static float ReadComponent(JsonElement vector, string name, string path, bool whole)
     {
         Expect(vector, JsonValueKind.Object, path);
-        return vector.TryGetProperty(name, out var component) ? (float)Read(component, typeof(float), $"{path}.{name}")! : 0f;
+        if (vector.TryGetProperty(name, out var component)) return (float)Read(component, typeof(float), $"{path}.{name}", whole)!;
+        return whole ? throw Missing(path, name) : 0f;
     }
 
-    private static object ReadList(JsonElement element, Type type, JsonKind kind, string path)
+    private static object ReadList(JsonElement element, Type type, JsonKind kind, string path, bool whole)
     {
         Expect(element, JsonValueKind.Array, path);
         var itemType = kind == JsonKind.Array ? type.GetElementType()! : type.GetGenericArguments()[0];
@@ -269,7 +281,7 @@ public static class JsonFields
         var index = 0;
         foreach (var item in element.EnumerateArray())
         {
-            var value = Read(item, itemType, $"{path}[{index}]");
+            var value = Read(item, itemType, $"{path}[{index}]", whole);
             if (kind == JsonKind.Array) list[index] = value;
             else list.Add(value);
             index++;
@@ -277,7 +289,7 @@ public static class JsonFields
         return list;
     }
 
-    private static object ReadDictionary(JsonElement element, Type type, string path)
+    private static object ReadDictionary(JsonElement element, Type type, string path, bool whole)
     {
         Expect(element, JsonValueKind.Object, path);
         var arguments = type.GetGenericArguments();
@@ -285,7 +297,7 @@ public static class JsonFields
         foreach (var member in element.EnumerateObject())
         {
             var memberPath = $"{path}.{member.Name}";
-            dictionary[ParseKey(member.Name, arguments[0], memberPath)] = Read(member.Value, arguments[1], memberPath);
+            dictionary[ParseKey(member.Name, arguments[0], memberPath)] = Read(member.Value, arguments[1], memberPath, whole);
         }
         return dictionary;
     }
@@ -309,15 +321,20 @@ public static class JsonFields
         throw new JsonReadException(path, $"\"{name}\" is not a key of type {type.Name}");
     }
 
-    private static object ReadRecord(JsonElement element, Type type, string path)
+    private static object ReadRecord(JsonElement element, Type type, string path, bool whole)
     {
         Expect(element, JsonValueKind.Object, path);
         var record = Activator.CreateInstance(type)
             ?? throw new JsonReadException(path, $"cannot create a {type.Name}");
         foreach (var member in JsonShape.MembersOf(type))
         {
-            if (member.Set == null || !element.TryGetProperty(member.Name, out var stored)) continue;
-            member.Set(record, Read(stored, member.Type, $"{path}.{member.Name}"));
+            if (member.Set == null) continue;
+            if (!element.TryGetProperty(member.Name, out var stored))
+            {
+                if (whole) throw Missing(path, member.Name);
+                continue;
+            }
+            member.Set(record, Read(stored, member.Type, $"{path}.{member.Name}", whole));
         }
         return record;
     }
@@ -326,6 +343,8 @@ public static class JsonFields
     {
         if (element.ValueKind != kind) throw Mismatch(element, kind.ToString().ToLowerInvariant(), path);
     }
+
+    private static JsonReadException Missing(string path, string member) => new(path, $"the member \"{member}\" is missing");
 
     private static JsonReadException Mismatch(JsonElement element, string expected, string path) =>
         new(path, $"expected {expected}, found {element.ValueKind.ToString().ToLowerInvariant()}");

@@ -4,22 +4,8 @@ using System.Reflection;
 
 namespace Mergefront.Engine;
 
-/// <summary>Leaves a public field or property out of <see cref="JsonFields"/> text, both ways.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class JsonSkipAttribute : Attribute;
-
 /// <summary>How a type travels as JSON; shared by the writer and the reader so both agree.</summary>
 internal enum JsonKind { String, Bool, Integer, Float, Double, Enum, Vector2, Vector3, Nullable, List, Array, Dictionary, Record }
-
-/// <summary>One stored member of a record: its exact name and how to get and set it.</summary>
-internal sealed class JsonMember(string name, Type type, Func<object, object?> get, Action<object, object?>? set)
-{
-    public string Name { get; } = name;
-    public Type Type { get; } = type;
-    public Func<object, object?> Get { get; } = get;
-    /// <summary>Null for a read-only property: written, never read.</summary>
-    public Action<object, object?>? Set { get; } = set;
-}
 
 internal static class JsonShape
 {

@@ -1,15 +1,15 @@
 using System.Globalization;
-using System.Text;
 
 namespace Mergefront.Engine;
 
 /// <summary>
 /// The key-value settings store: integers, floats and texts under text keys, one namespace for all three
 /// (setting a key as one type replaces its value of another type; a getter of the wrong type gives its
-/// default). A file-backed store writes every change through to "settings.json" in its data folder at once
-/// and atomically (temporary file flushed to disk, then renamed over the old one, whose content is kept as
-/// "settings.json.bak"), and holds the folder's lock file for its lifetime. Storing the value a key already
-/// holds writes nothing. Main thread only.
+/// default). A file-backed store keeps "settings.json" in its data folder. Changes are a transaction:
+/// they stay in memory until <see cref="Commit"/> (the runtime calls it at the end of every frame and
+/// when it closes), which writes them all as one atomic file, so a crash leaves every change of a frame on
+/// disk or none. The file replaced by a save becomes "settings.json.bak", but only when it had loaded
+/// cleanly or was written by this store. Storing the value a key already holds changes nothing. Main thread only.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
@@ -17,27 +17,43 @@ public sealed class SettingsStore : IDisposable
     public const string FileName = "settings.json";
 
     /// <summary>Name of the lock file inside the data folder; held open exclusively while a store is open.</summary>
-    public const string LockFileName = "mergefront.lock";
+    public const string LockFileName = DataFolderLock.FileName;
+
+    /// <summary>The store file's format, written into every file. A file without one is the first format (0).</summary>
+    public const int FormatVersion = 1;
 
     private readonly EngineLog log;
+    private readonly StoreShape shape = StoreShape.Any;
     private readonly string? mainPath;
-    private readonly FileStream? lockFile;
+    private readonly DataFolderLock? ownLock;
+    private readonly HashSet<string> reportedCauses = new(StringComparer.Ordinal);
     private StoreFile data = new();
+    private bool changed;
+    private bool unsaved;
+    private bool mainTrusted;
     private bool disposed;
 
     /// <summary>
     /// Opens the store of <paramref name="dataDirectory"/>, creating the folder when needed. A store file that
-    /// cannot be read is replaced by its previous copy, or by empty settings when that cannot be read either;
-    /// unreadable files are kept aside under a timestamped name and the log says so.
+    /// cannot be read, or does not have the expected shape (see <paramref name="shape"/>), is kept aside under a
+    /// timestamped name and replaced by its previous copy; when that fails too, the store starts from what
+    /// can still be read of either, or empty. Each of these is reported to the log's alerts.
     /// </summary>
+    /// <param name="dataDirectory">The data folder.</param>
+    /// <param name="log">Where recoveries and failed saves are reported, as alerts.</param>
+    /// <param name="shape">What the stored texts must read back as; a file that fails it is damaged.</param>
+    /// <param name="heldLock">The folder's lock when the caller took it already; otherwise the store takes and keeps its own.</param>
     /// <exception cref="StoreLockedException">Another store (in this or another process) has the folder open.</exception>
     /// <exception cref="StoreUnavailableException">The folder cannot be created or its lock file cannot be opened.</exception>
-    public SettingsStore(string dataDirectory, EngineLog log)
+    public SettingsStore(string dataDirectory, EngineLog log, StoreShape? shape = null, DataFolderLock? heldLock = null)
     {
         this.log = log;
+        this.shape = shape ?? StoreShape.Any;
         DataDirectory = Path.GetFullPath(dataDirectory);
+        if (heldLock != null && heldLock.Directory != DataDirectory)
+            throw new ArgumentException($"The lock held is for {heldLock.Directory}, not {DataDirectory}.", nameof(heldLock));
         mainPath = Path.Combine(DataDirectory, FileName);
-        lockFile = OpenLock(DataDirectory);
+        ownLock = heldLock == null ? DataFolderLock.Acquire(DataDirectory) : null;
         Load();
     }
 
@@ -49,8 +65,13 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The full path of the data folder; null for an in-memory store.</summary>
     public string? DataDirectory { get; }
 
+    /// <summary>Why the last save failed (the disk is full, the folder is read-only ...); null while saves succeed.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Whether some change is not on disk yet: not committed, or its save failed.</summary>
+    public bool HasUnsavedChanges => mainPath != null && unsaved;
+
     private string BackupPath => mainPath + ".bak";
-    private string TemporaryPath => mainPath + ".tmp";
 
     /// <summary>Whether a value of any type is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => data.ints.ContainsKey(key) || data.floats.ContainsKey(key) || data.texts.ContainsKey(key);
@@ -58,7 +79,7 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Removes the value under <paramref name="key"/>, whatever its type.</summary>
     public void DeleteKey(string key)
     {
-        if (RemoveAll(key)) Save();
+        if (RemoveAll(key)) MarkChanged();
     }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -70,21 +91,40 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetString(string key, string defaultValue = "") => data.texts.GetValueOrDefault(key, defaultValue);
 
-    /// <summary>Stores an integer and writes the store through.</summary>
+    /// <summary>Stores an integer; on disk with the next <see cref="Commit"/>.</summary>
     public void SetInt(string key, int value) => Set(data.ints, key, value);
 
-    /// <summary>Stores a float (kept exactly) and writes the store through.</summary>
+    /// <summary>Stores a float (kept exactly); on disk with the next <see cref="Commit"/>.</summary>
     public void SetFloat(string key, float value) => Set(data.floats, key, value);
 
-    /// <summary>Stores a text and writes the store through. A null text is stored as "".</summary>
+    /// <summary>Stores a text (a null text as ""); on disk with the next <see cref="Commit"/>.</summary>
     public void SetString(string key, string value) => Set(data.texts, key, value ?? "");
 
-    /// <summary>Releases the lock file; later changes are no longer written.</summary>
+    /// <summary>
+    /// Writes the changes made since the last commit, all of them as one file; nothing when there are none.
+    /// A failed save keeps every value in memory, sets <see cref="SaveProblem"/>, alerts the log once per
+    /// cause and is tried again with the next change (and when the store closes).
+    /// </summary>
+    public void Commit()
+    {
+        if (!changed || mainPath == null) return;
+        changed = false;
+        if (disposed)
+        {
+            log.Warning($"Settings store {DataDirectory} is closed; the change was not saved.");
+            return;
+        }
+        Save();
+    }
+
+    /// <summary>Saves what is not on disk yet, then releases the lock file; later changes are no longer written.</summary>
     public void Dispose()
     {
         if (disposed) return;
+        changed |= unsaved;
+        Commit();
         disposed = true;
-        lockFile?.Dispose();
+        ownLock?.Dispose();
     }
 
     private void Set<T>(Dictionary<string, T> values, string key, T value)
@@ -92,7 +132,13 @@ public sealed class SettingsStore : IDisposable
         if (values.TryGetValue(key, out var old) && Same(old, value)) return;
         RemoveAll(key);
         values[key] = value;
-        Save();
+        MarkChanged();
+    }
+
+    private void MarkChanged()
+    {
+        changed = true;
+        unsaved = true;
     }
 
     // Bitwise for floats: 0 and -0 are equal but must both be kept exactly.
@@ -102,76 +148,62 @@ public sealed class SettingsStore : IDisposable
 
     private bool RemoveAll(string key) => data.ints.Remove(key) | data.floats.Remove(key) | data.texts.Remove(key);
 
-    private static FileStream OpenLock(string directory)
-    {
-        try
-        {
-            Directory.CreateDirectory(directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StoreUnavailableException(directory, $"Mergefront cannot create its data folder {directory}: {e.Message}", e);
-        }
-        var path = Path.Combine(directory, LockFileName);
-        try
-        {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new StoreUnavailableException(directory, $"Mergefront cannot open {path}: {e.Message}", e);
-        }
-        catch (IOException e)
-        {
-            // The folder exists, so failing to open the lock file means another holder has it.
-            throw new StoreLockedException(directory, e);
-        }
-    }
-
     private void Load()
     {
-        if (TryLoad(mainPath!, out var mainProblem)) return;
-        if (mainProblem == null && !File.Exists(BackupPath)) return; // a fresh folder
+        var main = Read(mainPath!);
+        if (main.Clean)
+        {
+            data = main.File!;
+            mainTrusted = true;
+            return;
+        }
+        if (main.Missing && !File.Exists(BackupPath)) return; // a fresh folder
 
         var kept = new List<string>();
-        if (mainProblem != null) KeepAside(mainPath!, kept);
-        if (TryLoad(BackupPath, out var backupProblem))
+        if (!main.Missing) KeepAside(mainPath!, kept);
+        var backup = Read(BackupPath);
+        if (backup.Clean)
         {
-            log.Warning($"Settings file {mainPath} {Describe(mainProblem)}; restored its previous copy {BackupPath}.{Kept(kept)}");
+            data = backup.File!;
+            log.Alert(LogLevel.Warning, $"Settings file {mainPath} {main.Description}; restored its previous copy {BackupPath}.{Kept(kept)}");
             Save();
             return;
         }
-        if (backupProblem != null) KeepAside(BackupPath, kept);
-        log.Error($"Settings file {mainPath} {Describe(mainProblem)} and its previous copy {Describe(backupProblem)}; starting with empty settings.{Kept(kept)}");
+        if (!backup.Missing) KeepAside(BackupPath, kept);
+        var salvage = main.File != null ? main : backup.File != null ? backup : default;
+        var outcome = salvage.File == null
+            ? "starting with empty settings"
+            : $"kept what could be read of {(salvage.File == main.File ? mainPath : BackupPath)}";
+        data = salvage.File ?? new StoreFile();
+        log.Alert(LogLevel.Error, $"Settings file {mainPath} {main.Description} and its previous copy {backup.Description}; {outcome}.{Kept(kept)}");
     }
-
-    private static string Describe(string? problem) => problem == null ? "was missing" : $"could not be read ({problem})";
 
     private static string Kept(List<string> kept) => kept.Count == 0 ? "" : $" Unreadable files kept as {string.Join(", ", kept)}.";
 
-    /// <summary>Reads one store file into <see cref="data"/>. False with a null problem when the file does not exist.</summary>
-    private bool TryLoad(string path, out string? problem)
+    /// <summary>One store file read against the expected shape.</summary>
+    private Reading Read(string path)
     {
-        problem = null;
-        string text;
+        byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return false;
-            text = File.ReadAllText(path, Encoding.UTF8);
+            if (!File.Exists(path)) return new Reading(null, null, Missing: true);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
-            return false;
+            return new Reading(null, e.Message, Missing: false);
         }
-        if (!JsonFields.TryFromJson<StoreFile>(text, out var file, out var error)) problem = error;
-        else if (file.ints == null || file.floats == null || file.texts == null) problem = "a section is missing";
-        else
-        {
-            data = file;
-            return true;
-        }
-        return false;
+        var file = StoreFile.Parse(bytes, out var problem);
+        if (file == null) return new Reading(null, problem, Missing: false);
+        // A damaged text leaves the file usable in part: the rest is kept when no clean copy exists.
+        return new Reading(file, shape.ProblemOf(file.texts), Missing: false);
+    }
+
+    private readonly record struct Reading(StoreFile? File, string? Problem, bool Missing)
+    {
+        public bool Clean => File != null && Problem == null;
+
+        public string Description => Missing ? "was missing" : $"could not be read ({Problem})";
     }
 
     /// <summary>Renames an unreadable file with a timestamp suffix so that nothing is lost.</summary>
@@ -187,41 +219,28 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not keep the unreadable settings file {path} aside: {e.Message}");
+            log.Alert(LogLevel.Error, $"Could not keep the unreadable settings file {path} aside: {e.Message}");
         }
     }
 
     private void Save()
     {
-        if (mainPath == null) return;
-        if (disposed)
-        {
-            log.Warning($"Settings store {DataDirectory} is closed; the change was not saved.");
-            return;
-        }
         try
         {
-            var bytes = Encoding.UTF8.GetBytes(JsonFields.ToJson(data));
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            // The rename is atomic: a reader (or a crash) sees the old file or the new one, never a mix.
-            if (File.Exists(mainPath)) File.Replace(TemporaryPath, mainPath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TemporaryPath, mainPath);
+            data.version = FormatVersion;
+            // Only a file known to be good may become the backup: the last good copy is never pushed out by one that failed to load.
+            AtomicFile.Write(mainPath!, data.ToBytes(), mainTrusted ? BackupPath : null);
+            mainTrusted = true;
+            unsaved = false;
+            if (SaveProblem != null) log.Alert(LogLevel.Info, $"Progress is saved again in {mainPath}.");
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not save settings to {mainPath}: {e.Message}. The values are kept in memory and saved with the next change.");
+            var reason = SaveFailure.Reason(e, DataDirectory!);
+            SaveProblem = reason;
+            if (reportedCauses.Add(reason))
+                log.Alert(LogLevel.Error, $"Progress can't be saved: {reason} ({e.Message}). The game goes on and saves again with the next change.");
         }
-    }
-
-    /// <summary>The store file: one section per value type.</summary>
-    private sealed class StoreFile
-    {
-        public Dictionary<string, int> ints = new();
-        public Dictionary<string, float> floats = new();
-        public Dictionary<string, string> texts = new();
     }
 }

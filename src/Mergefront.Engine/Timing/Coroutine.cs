@@ -2,24 +2,6 @@ using System.Collections;
 
 namespace Mergefront.Engine;
 
-/// <summary>Yield this from a coroutine to wait seconds of game time.</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this from a coroutine to wait seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this from a coroutine to wait until a condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
 /// <summary>A running coroutine. Yield null for the next frame, a wait object, or another enumerator to run it inside.</summary>
 public sealed class Coroutine
 {

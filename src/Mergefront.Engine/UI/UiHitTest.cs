@@ -11,7 +11,8 @@ public static class UiHitTest
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Geometry.Contains(point)) return i;
+            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Geometry.Contains(point)
+                && (item.Clip is not { } clip || clip.Contains(point))) return i;
         }
         return -1;
     }

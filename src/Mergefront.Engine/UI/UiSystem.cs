@@ -77,6 +77,14 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The button a press at a pixel goes to, or none (also when something else lies on top).</summary>
     public Button? ButtonAt(Vector2 pixel) => GraphicAt(pixel) is { } graphic ? UiHitTest.ButtonOf(graphic) : null;
 
+    /// <summary>Lets go of the held button without clicking it (a drag that became a scroll).</summary>
+    public void CancelPress()
+    {
+        if (pressed == null) return;
+        pressed.IsPressed = false;
+        pressed = null;
+    }
+
     public void Frame(float deltaTime, float unscaledDeltaTime)
     {
         var input = runtime.Input;

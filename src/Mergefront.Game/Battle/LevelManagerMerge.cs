@@ -7,11 +7,7 @@ namespace Mergefront.Game;
 /// The level manager of both battle scenes: sells fighters, saves and restores the player's line-up, starts
 /// the fight, keeps the books of the living fighters of both sides and declares the outcome.
 /// </summary>
-/// <remarks>
-/// The board's half of this class (free cells, the starting fighter, the drag component, the bonus line-ups)
-/// lives with the board's code as the implementations of the partial methods below.
-/// </remarks>
-public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
+public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
 {
     public const float CameraMoveSeconds = 1.5f;
     public const float DefaultFieldOfView = 60f;
@@ -56,7 +52,10 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
     /// <summary>The game controller's main camera, taken when the manager is created.</summary>
     public CameraController? mainCamera;
 
+    private readonly StalledFightRule stalledFight = new();
+
     // Deaths after the outcome (shots still in flight) are only booked, never decide a second outcome.
+    private bool isFighting;
     private bool isFightOver;
     private bool isOutcomeDue;
 
@@ -68,19 +67,19 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
     private static Profile Profile => GameManager.Instance!.Profile;
 
     /// <summary>Makes <see cref="freePosition"/> the board's own free-cell list.</summary>
-    partial void TakeBoardFreePosition();
+    private void TakeBoardFreePosition() => freePosition = SpawnPositionManagerMerge.Instance!.FreePosition;
 
     /// <summary>Refills the board's free-cell list in place.</summary>
-    partial void RefreshFreePosition();
+    private static void RefreshFreePosition() => SpawnPositionManagerMerge.Instance!.FreePos();
 
     /// <summary>Removes the drag component from this object so that fighters can no longer be picked up.</summary>
-    partial void RemoveDragMerge();
+    private void RemoveDragMerge() => Destroy(GetComponent<DragMerge>());
 
     /// <summary>Places the starting fighter when no line-up is stored.</summary>
-    partial void PlaceBasePlayerLineUp();
+    private static void PlaceBasePlayerLineUp() => SpawnPositionManagerMerge.Instance!.BasePlayerLineUp();
 
     /// <summary>Builds both bonus line-ups of bonus number <paramref name="number"/>.</summary>
-    partial void SpawnBonusLineUps(int number);
+    private static void SpawnBonusLineUps(int number) => SpawnLineUpBonus.Instance!.DataLineUpBonus(number);
 
     protected override void Awake()
     {
@@ -151,6 +150,8 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
         terrian?.SetActive(false);
         StartFighting(team1Character);
         StartFighting(team2Character);
+        isFighting = true;
+        stalledFight.Begin(team1Character, team2Character);
         if (!IsBonusScene) SaveDataMineLineUp();
         RemoveDragMerge();
     }
@@ -161,21 +162,17 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
     /// <summary>Stores the enemies as they stand.</summary>
     public void SaveDataEnemyRandom() => PlayerDataManager.SetDataEnemyRandomLineUp(LineUpOf(team2Character, onCells: false));
 
-    /// <summary>The player's fighters again, from the stored line-up, without summon effects.</summary>
+    /// <summary>
+    /// The player's fighters again, from the stored line-up fitted onto the board's cells, without summon
+    /// effects; a line-up that needed fitting is stored as it now stands.
+    /// </summary>
     public void LoadDataMineLineUp()
     {
         var stored = PlayerDataManager.GetDataMineLineUp();
         if (stored == null) return;
-        foreach (var entry in stored.ListCharater)
-        {
-            var table = DatabaseFor(entry.TypeAttack);
-            if (entry.Rank < 0 || entry.Rank >= table.allCharacter.Count)
-            {
-                Debug.LogError($"Stored line-up: a {entry.TypeAttack} fighter of rank {entry.Rank} is outside its table (ranks 0 to {table.TopRank}); left off the board.");
-                continue;
-            }
-            SpawnPlayerCharacter(table.allCharacter[entry.Rank], entry.Rank, entry.Pos);
-        }
+        var fitted = StoredLineUp.Fit(stored, BoardCells.Player, kind => DatabaseFor(kind).allCharacter.Count, "Stored line-up");
+        foreach (var entry in fitted.Fighters) SpawnPlayerCharacter(DatabaseFor(entry.TypeAttack).allCharacter[entry.Rank], entry.Rank, entry.Pos);
+        if (fitted.Changed) SaveDataMineLineUp();
     }
 
     public void BasePlayerLineUp() => PlaceBasePlayerLineUp();
@@ -202,6 +199,16 @@ public sealed partial class LevelManagerMerge : LevelManager, ILobbyLineUps
         OnUnitDied?.Invoke(character);
         HideHealthBar(character);
         if (!isFightOver) isOutcomeDue = true;
+    }
+
+    protected override void Update()
+    {
+        if (!isFighting || isFightOver) return;
+        var outcome = stalledFight.Tick(team1Character, team2Character, Time.DeltaTime);
+        if (outcome == LevelResult.NotDecided) return;
+        Debug.LogWarning($"The fight made no progress for {StalledFightRule.StallSeconds:0} s; it goes to the side with more of its health left ({outcome}).");
+        if (outcome == LevelResult.Win) GameWinner();
+        else GameOver();
     }
 
     // Last in the frame, so two last fighters falling in one frame, in whichever order, are a loss: the

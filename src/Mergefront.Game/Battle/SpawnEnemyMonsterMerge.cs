@@ -53,18 +53,19 @@ public sealed class SpawnEnemyMonsterMerge : Manager<SpawnEnemyMonsterMerge>
             SpawnMonster(TableFor(entry.TypeAttack), entry.Rank + choice.BonusFor(entry.TypeAttack), entry.Pos);
     }
 
-    /// <summary>The enemies of the last lobby again, as stored; without a stored line-up, the table's for the level.</summary>
+    /// <summary>The enemies of the last lobby again, as stored (fitted onto the enemy cells); without a stored line-up, the table's for the level.</summary>
     public void LoadEnmeyRandom()
     {
         var stored = PlayerDataManager.GetDataEnemyRandomLineUp();
-        if (stored == null || stored.ListCharater.Count == 0)
+        var fitted = stored == null ? default : StoredLineUp.Fit(stored, BoardCells.Enemy, kind => TableFor(kind).allCharacter.Count, "Stored enemy line-up");
+        if (fitted.Fighters is not { Count: > 0 })
         {
             int level = GameManager.Instance!.DataLevel.DisplayLevel;
             Debug.LogWarning($"Enemy line-ups: no stored enemy line-up to fight again; level {level} takes its line-up from the table.");
             DataLineUpEnemy(level);
             return;
         }
-        foreach (var entry in stored.ListCharater) SpawnMonster(TableFor(entry.TypeAttack), entry.Rank, entry.Pos);
+        foreach (var entry in fitted.Fighters) SpawnMonster(TableFor(entry.TypeAttack), entry.Rank, entry.Pos);
     }
 
     /// <summary>One enemy of <paramref name="rank"/> from <paramref name="table"/>, facing the player, with the enemy bar pictures.</summary>

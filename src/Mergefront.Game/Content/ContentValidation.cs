@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
@@ -34,6 +35,17 @@ public static class ContentValidation
         faults.AddRange(CheckEnemyLineUps(EnemyLineUps.Create(), FighterTables.Melee, FighterTables.Range));
         faults.AddRange(CheckBonusLineUps(BonusLineUps.CreateEnemy(), BonusLineUps.CreatePlayer(), FighterTables.Bonus));
         return faults;
+    }
+
+    /// <summary>Logs every fault as an error of its own line; sound content gets one line that says so.</summary>
+    public static void Report(EngineLog log, IReadOnlyList<string> faults)
+    {
+        if (faults.Count == 0)
+        {
+            log.Info("Content checked: no faults.");
+            return;
+        }
+        foreach (var fault in faults) log.Error($"Content fault: {fault.ReplaceLineEndings(" ")}");
     }
 
     public static IReadOnlyList<string> CheckFighterTables(

@@ -13,11 +13,15 @@ public sealed class EndgameAction : VantorFSMAction
 
     private LevelResult result;
 
+    // Read on entry: the win screen advances the level as it opens.
+    private int displayLevel;
+
     public EndgameAction(GameManager gameManager, FSMState owner) : base(gameManager, owner) { }
 
     public override void OnEnter()
     {
         int level = GameManager.DataLevel.DisplayLevel;
+        displayLevel = level;
         result = LevelManager.Instance?.Result ?? LevelResult.NotDecided;
         SoundManager.Instance?.PlayFxSound(result);
         bool bonusScene = GameManager.IsBonusScene;
@@ -71,10 +75,12 @@ public sealed class EndgameAction : VantorFSMAction
         if (result == LevelResult.Lose)
         {
             GameManager.UiController.OpenUiLose(gold);
+            Analytics.LogEndGameLose(displayLevel);
         }
         else if (result == LevelResult.Win)
         {
             GameManager.UiController.OpenUiWin(gold);
+            Analytics.LogEndGameWin(displayLevel);
             SetWinEffect(true);
         }
     }

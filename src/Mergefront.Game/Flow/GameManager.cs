@@ -68,6 +68,8 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
+        if (AdManager.Instance is { } ads) ads.Init();
+        else GameLog.Error("No ad manager in the main scene; video offers will show nothing.");
         LoadLevel(NormalSceneIndex);
         StartIdleRewardClockOnFirstRun();
     }
@@ -111,7 +113,11 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The lobby's Fight button.</summary>
-    public void StartLevel() => GameStateController.ChangeState(GameState.IN_GAME);
+    public void StartLevel()
+    {
+        Analytics.LogTapToPlay();
+        GameStateController.ChangeState(GameState.IN_GAME);
+    }
 
     /// <summary>Ends the level after <paramref name="delayTime"/> seconds of game time; a paused game holds it.</summary>
     public void DelayedEndgame(LevelResult result, float delayTime) => After(delayTime, () => EndLevel(result));

@@ -7,7 +7,7 @@ public enum TypeItem { Coin = 0, Key = 1 }
 
 /// <summary>
 /// Names every persistent value of the player: one static getter and setter per key of the engine's
-/// settings store, each written through at once. The component adds the line-up tables and the gold-change
+/// settings store; what one frame changed reaches the disk together at the end of the frame. The component adds the line-up tables and the gold-change
 /// notification.
 /// </summary>
 public sealed class PlayerDataManager : Behaviour
@@ -73,7 +73,7 @@ public sealed class PlayerDataManager : Behaviour
     /// </summary>
     public static VantorDataLevel GetDataLevel(LevelConstraint levelConstraint)
     {
-        var data = ReadJson<VantorDataLevel>(KeyDataLevel, static d => Enum.IsDefined(d.levelType)) ?? new VantorDataLevel();
+        var data = ReadJson<VantorDataLevel>(KeyDataLevel, IsValidLevel) ?? new VantorDataLevel();
         ((IDataLevel)data).LevelConstraint = levelConstraint;
         dataLevel.Value = data;
         return data;
@@ -84,6 +84,17 @@ public sealed class PlayerDataManager : Behaviour
         dataLevel.Value = data;
         Store.SetString(KeyDataLevel, JsonFields.ToJson(data));
     }
+
+    /// <summary>
+    /// What the stored texts must read back as: the level data and the line-ups are always written whole, so
+    /// a store file in which one of them has lost a member (a damaged name) is a damaged file, not a fresh start.
+    /// </summary>
+    public static StoreShape StoreShape { get; } = new(new Dictionary<string, Func<string, string?>>
+    {
+        [KeyDataLevel] = static text => ProblemOf<VantorDataLevel>(text, IsValidLevel),
+        [KeyDataMineLineUp] = static text => ProblemOf<DataLineUp>(text, IsWhole),
+        [KeyDataEnemyRandomLineUp] = static text => ProblemOf<DataLineUp>(text, IsWhole),
+    });
 
     public static DataLineUp? GetDataMineLineUp() => ReadJson<DataLineUp>(KeyDataMineLineUp, IsWhole);
 
@@ -161,7 +172,22 @@ public sealed class PlayerDataManager : Behaviour
     private static void WriteLineUp(string key, DataLineUp? dataLineUp) =>
         Store.SetString(key, dataLineUp == null ? "" : JsonFields.ToJson(dataLineUp));
 
-    private static bool IsWhole(DataLineUp lineUp) => lineUp.ListCharater != null && !lineUp.ListCharater.Contains(null!);
+    private static bool IsValidLevel(VantorDataLevel data) => Enum.IsDefined(data.levelType);
+
+    private static bool IsWhole(DataLineUp lineUp) =>
+        lineUp.ListCharater != null && lineUp.ListCharater.TrueForAll(static c => c != null && Enum.IsDefined(c.TypeAttack));
+
+    private static string? ProblemOf<T>(string text, Func<T, bool> isValid) where T : class =>
+        TryRead(text, isValid, out _, out var problem) ? null : problem;
+
+    private static bool TryRead<T>(string text, Func<T, bool> isValid, out T? value, out string problem) where T : class
+    {
+        if (!JsonFields.TryFromWholeJson(text, out value, out problem)) return false;
+        if (isValid(value)) return true;
+        problem = "its content is not valid";
+        value = null;
+        return false;
+    }
 
     /// <summary>
     /// The record stored as JSON under <paramref name="key"/>, or none when nothing is stored. A text that
@@ -172,13 +198,7 @@ public sealed class PlayerDataManager : Behaviour
     {
         var text = Store.GetString(key);
         if (string.IsNullOrEmpty(text)) return null;
-        string problem;
-        if (JsonFields.TryFromJson<T>(text, out var value, out var error))
-        {
-            if (isValid(value)) return value;
-            problem = "its content is not valid";
-        }
-        else problem = error;
+        if (TryRead(text, isValid, out var value, out var problem)) return value;
         Store.SetString(key + UnreadableSuffix, text);
         Store.DeleteKey(key);
         Debug.LogError($"Stored \"{key}\" could not be read ({problem}); kept it as \"{key}{UnreadableSuffix}\" and went on without it.");

@@ -3,31 +3,12 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-/// <summary>What the battle scene builder has made when the board's builder is called.</summary>
-public sealed class BattleSceneParts
-{
-    public BattleSceneParts(Scene scene, bool isBonus, LevelManagerMerge manager)
-    {
-        Scene = scene;
-        IsBonus = isBonus;
-        Manager = manager;
-    }
-
-    public Scene Scene { get; }
-
-    /// <summary>The bonus scene (build index 2) rather than the normal battle scene.</summary>
-    public bool IsBonus { get; }
-
-    /// <summary>The level manager; its object carries the drag component, and its <c>terrian</c> is the board.</summary>
-    public LevelManagerMerge Manager { get; }
-}
-
 /// <summary>
 /// Builds the two battle scenes: the two pose cameras, the fighter containers, the level manager with the
 /// fighter tables and the enemy spawner. The board, the drag or draw component, the map themes and the bonus
-/// line-ups are added by the board's builder.
+/// line-ups are added by <see cref="BoardSceneBuilder"/> or <see cref="BonusSceneBuilder"/>.
 /// </summary>
-public static partial class BattleSceneBuilder
+public static class BattleSceneBuilder
 {
     public const string ManagerName = "LevelManagerMerge";
 
@@ -47,12 +28,6 @@ public static partial class BattleSceneBuilder
 
     /// <summary>The bonus scene, build index 2.</summary>
     public static void BuildBonus(Scene scene) => BuildLevel(scene, isBonus: true);
-
-    /// <summary>The normal scene's board: cells, highlight, map theme, guide arrows and the drag component.</summary>
-    static partial void AddBoard(BattleSceneParts parts);
-
-    /// <summary>The bonus scene's board: cells, highlight, map theme, the bonus line-ups and the draw component.</summary>
-    static partial void AddBonusBoard(BattleSceneParts parts);
 
     private static void BuildLevel(Scene scene, bool isBonus)
     {
@@ -75,9 +50,8 @@ public static partial class BattleSceneBuilder
             spawner.healthBarEnemy_off = FighterTemplates.EnemyBarFrame;
         }
 
-        var parts = new BattleSceneParts(scene, isBonus, manager);
-        if (isBonus) AddBonusBoard(parts);
-        else AddBoard(parts);
+        if (isBonus) BonusSceneBuilder.Build(manager);
+        else BoardSceneBuilder.Build(manager);
 
         // Scene objects start in root order: the manager enters the lobby when it starts, so every board
         // and spawner component must have started (and taken its references) before it.

@@ -3,14 +3,15 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-public static partial class BattleSceneBuilder
+/// <summary>The bonus scene's board: cells, highlight, map theme, the bonus line-ups and the draw component.</summary>
+public static class BonusSceneBuilder
 {
     /// <summary>The bonus map has one decoration child per theme, 1 to 5.</summary>
     public const int BonusDecorations = MapTheme.Count;
 
-    static partial void AddBonusBoard(BattleSceneParts parts)
+    public static void Build(LevelManagerMerge manager)
     {
-        BoardObjects.Board(parts.Manager);
+        BoardObjects.Board(manager);
 
         var map = new GameObject(nameof(CustomMapBonus));
         BoardObjects.Dress(map, BonusDecorations);

@@ -8,7 +8,7 @@ public static class GameBoot
     /// <summary>A runtime with the game's build list installed; <paramref name="verbose"/> keeps the engine log's output on.</summary>
     public static Runtime CreateRuntime(RuntimeOptions options, bool verbose)
     {
-        var runtime = new Runtime(options);
+        var runtime = new Runtime(options with { StoreShape = options.StoreShape ?? PlayerDataManager.StoreShape });
         Install(runtime, verbose);
         return runtime;
     }
@@ -25,13 +25,15 @@ public static class GameBoot
     ];
 
     /// <summary>
-    /// Opens the player store and loads the main scene; the level scene follows on the first frame.
+    /// Checks the content (faults are logged, the game still starts), opens the player store and loads the
+    /// main scene; the level scene follows on the first frame.
     /// A data folder that cannot be used fails here, before any scene exists, with
     /// <see cref="StoreUnavailableException"/> (or <see cref="StoreLockedException"/> when another copy of the game has it).
     /// </summary>
     public static void Start(Runtime runtime)
     {
         runtime.MakeCurrent();
+        ContentValidation.Report(runtime.Log, ContentValidation.Check());
         _ = runtime.Store;
         runtime.Scenes.LoadScene(0);
     }

@@ -81,6 +81,7 @@ public class UILevelBonus : UICanvas
     private void OpenWin()
     {
         Game.UiController.OpenUiWin(Gold);
+        Analytics.LogEndGameWin(Game.CurrentLevel);
         EndgameAction.SetWinEffect(true);
     }
 

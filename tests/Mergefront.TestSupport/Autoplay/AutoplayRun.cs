@@ -105,6 +105,39 @@ public sealed class AutoplayRun : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>
+    /// Plays one run per seed, each on a thread of its own and all at once, as <see cref="Play"/> would play
+    /// it alone; the records come back in the order of the seeds. A run that fails fails the whole call.
+    /// </summary>
+    public static IReadOnlyList<IReadOnlyList<LevelRecord>> PlayInParallel(IReadOnlyList<int> seeds, int levels, int maxFights,
+        float frameTime = HeadlessHost.DefaultFrameTime)
+    {
+        var results = new IReadOnlyList<LevelRecord>[seeds.Count];
+        var failures = new Exception?[seeds.Count];
+        var threads = new Thread[seeds.Count];
+        for (int i = 0; i < seeds.Count; i++)
+        {
+            int slot = i;
+            threads[i] = new Thread(() =>
+            {
+                try
+                {
+                    using var run = new AutoplayRun(seeds[slot], frameTime);
+                    results[slot] = run.Play(levels, maxFights);
+                }
+                catch (Exception ex)
+                {
+                    failures[slot] = ex;
+                }
+            }) { Name = $"autoplay seed {seeds[slot]}", IsBackground = true };
+        }
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+        var failed = failures.Where(f => f != null).Cast<Exception>().ToList();
+        if (failed.Count > 0) throw new AggregateException("An autoplay run failed.", failed);
+        return results;
+    }
+
     private void WaitForLobby(LevelManagerMerge? previous)
     {
         bool ready = host.RunUntil(() =>

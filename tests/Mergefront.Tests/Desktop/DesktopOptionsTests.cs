@@ -43,6 +43,7 @@ public class DesktopOptionsTests
     [InlineData("lobby", StartScene.Lobby)]
     [InlineData("fight", StartScene.Fight)]
     [InlineData("bonus", StartScene.Bonus)]
+    [InlineData("video", StartScene.Video)]
     public void Scenes_are_named(string name, StartScene scene) => Assert.Equal(scene, Ok("--scene", name, "--data-dir", "/tmp/mf").Scene);
 
     [Theory]
@@ -84,9 +85,10 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--frames", "0" }, "--frames expects a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames expects a whole number")]
     [InlineData(new[] { "--fps", "-1" }, "--fps expects a whole number of at least 0, got '-1'")]
-    [InlineData(new[] { "--level", "0" }, "--level expects a whole number of at least 1")]
+    [InlineData(new[] { "--level", "0" }, "--level expects a whole number from 1 to 10000, got '0'")]
+    [InlineData(new[] { "--level", "2147483647" }, "--level expects a whole number from 1 to 10000, got '2147483647'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number, got '1.5'")]
-    [InlineData(new[] { "--scene", "menu" }, "--scene expects lobby, fight or bonus, got 'menu'")]
+    [InlineData(new[] { "--scene", "menu" }, "--scene expects lobby, fight, bonus or video, got 'menu'")]
     [InlineData(new[] { "--screenshot", "/tmp/shot.jpg" }, "--screenshot expects a path ending in .png")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames is given more than once")]
@@ -107,6 +109,25 @@ public class DesktopOptionsTests
 
     [Fact]
     public void Help_wins_over_checks_that_would_fail() => Assert.True(Ok("--headless", "--help").ShowHelp);
+
+    [Fact]
+    public void Usage_and_readme_explain_every_exit_code()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        foreach (var field in typeof(ExitCodes).GetFields())
+        {
+            var code = (int)field.GetValue(null)!;
+            Assert.Matches($@"(?m)^\s+{code}  \w", DesktopOptions.Usage);
+            Assert.Contains($"| {code} | ", readme);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "README.md"))) folder = folder.Parent ?? throw new DirectoryNotFoundException("no README.md above the tests");
+        return folder.FullName;
+    }
 
     [Fact]
     public void Usage_lists_every_option()

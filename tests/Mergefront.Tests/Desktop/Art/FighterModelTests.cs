@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mergefront.Desktop.Art;
 using Mergefront.Game;
 

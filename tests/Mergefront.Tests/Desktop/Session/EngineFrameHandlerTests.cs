@@ -17,7 +17,7 @@ public sealed class EngineFrameHandlerTests : IDisposable
 
     public EngineFrameHandlerTests()
     {
-        handler = new EngineFrameHandler(_ => Boot());
+        handler = new EngineFrameHandler(context => context.Connect(Boot()));
         var options = DesktopOptions.Parse(["--headless", "--frames", "10"]).Options!;
         handler.Start(new DesktopContext(options, Path.GetTempPath(), desktopLog, new SilentAudioOutput([]), null));
     }
@@ -27,6 +27,7 @@ public sealed class EngineFrameHandlerTests : IDisposable
     private Runtime Boot()
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1, ThrowOnError = true });
+        runtime.Log.Error("said while booting");
         runtime.Scenes.SetBuildList([new SceneDefinition("ui", _ =>
         {
             // A button filling the top-left quarter of a fitted 1080 x 1920 canvas.
@@ -105,6 +106,7 @@ public sealed class EngineFrameHandlerTests : IDisposable
     public void The_games_log_goes_to_the_desktops_and_exit_ends_the_runtime()
     {
         Runtime.Log.Warning("from the game");
+        Assert.True(desktopLog.Contains("said while booting"));
         Assert.True(desktopLog.Contains("from the game"));
         var runtime = Runtime;
         handler.Exit();

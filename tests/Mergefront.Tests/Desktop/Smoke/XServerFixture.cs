@@ -77,12 +77,3 @@ public sealed class XServerFixture : IDisposable
         return false;
     }
 }
-
-internal static class Tools
-{
-    public static string? Find(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
-}

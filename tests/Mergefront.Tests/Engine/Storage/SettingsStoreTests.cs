@@ -103,24 +103,49 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_change_is_on_disk_at_once_and_the_previous_version_is_kept()
+    public void Changes_reach_the_disk_together_at_the_commit_and_the_previous_version_is_kept()
     {
         var store = Open();
         store.SetInt("GOLD", 100);
-        store.SetInt("GOLD", 250);
+        store.SetInt("GoldMelee", 200);
+        Assert.False(File.Exists(MainFile));
+        Assert.True(store.HasUnsavedChanges);
+        store.Commit();
+        Assert.False(store.HasUnsavedChanges);
+
+        store.SetInt("GOLD", 0);
+        store.SetInt("GoldMelee", 300);
+        Assert.Equal((100, 200), ValuesInCopyOf(MainFile));
+        store.Commit();
 
         // Read copies of the files while the store stays open.
-        Assert.Equal(250, GoldInCopyOf(MainFile));
-        Assert.Equal(100, GoldInCopyOf(BackupFile));
+        Assert.Equal((0, 300), ValuesInCopyOf(MainFile));
+        Assert.Equal((100, 200), ValuesInCopyOf(BackupFile));
         Assert.False(File.Exists(MainFile + ".tmp"));
     }
 
-    private int GoldInCopyOf(string file)
+    [Fact]
+    public void A_commit_without_changes_writes_nothing()
+    {
+        var store = Open();
+        store.SetInt("GOLD", 5);
+        store.Commit();
+        var written = File.GetLastWriteTimeUtc(MainFile);
+        File.SetLastWriteTimeUtc(MainFile, written.AddDays(-1));
+
+        store.SetInt("GOLD", 5);
+        store.Commit();
+        store.Commit();
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(MainFile));
+        Assert.False(File.Exists(BackupFile));
+    }
+
+    private (int Gold, int Price) ValuesInCopyOf(string file)
     {
         using var copy = new TempFolder();
         File.Copy(file, copy.File(SettingsStore.FileName));
         using var store = new SettingsStore(copy.Path, log);
-        return store.GetInt("GOLD");
+        return (store.GetInt("GOLD"), store.GetInt("GoldMelee"));
     }
 
     public static TheoryData<string> Damage => new()
@@ -128,9 +153,19 @@ public sealed class SettingsStoreTests : IDisposable
         "truncated",
         "empty",
         "garbage",
+        "flipped bit in a section name",
         "[]",
+        "{}",
+        "{\"foo\":1}",
+        "{\"ints\":{},\"floats\":{}}",
         "{\"ints\":null,\"floats\":{},\"texts\":{}}",
         "{\"ints\":{\"GOLD\":\"many\"},\"floats\":{},\"texts\":{}}",
+        "{\"ints\":{\"GOLD\":1.5},\"floats\":{},\"texts\":{}}",
+        "{\"ints\":{\"GOLD\":1,\"GOLD\":2},\"floats\":{},\"texts\":{}}",
+        "{\"ints\":{\"GOLD\":1},\"floats\":{},\"texts\":{\"GOLD\":\"1\"}}",
+        "{\"ints\":{},\"floats\":{},\"texts\":{},\"ints\":{}}",
+        "{\"version\":99,\"ints\":{},\"floats\":{},\"texts\":{}}",
+        "{\"version\":\"1\",\"ints\":{},\"floats\":{},\"texts\":{}}",
     };
 
     private void Spoil(string path, string damage)
@@ -141,8 +176,19 @@ public sealed class SettingsStoreTests : IDisposable
             case "truncated": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
             case "empty": File.WriteAllBytes(path, []); break;
             case "garbage": File.WriteAllBytes(path, [0xFF, 0x00, 0x7B, 0xC3]); break;
+            case "flipped bit in a section name": File.WriteAllBytes(path, FlipFirst(bytes, "\"texts\"", 4, 0x04)); break;
             default: File.WriteAllText(path, damage); break;
         }
+    }
+
+    /// <summary>The bytes with one bit flipped at <paramref name="offset"/> into the first <paramref name="text"/>.</summary>
+    private static byte[] FlipFirst(byte[] bytes, string text, int offset, byte bit)
+    {
+        var at = System.Text.Encoding.UTF8.GetString(bytes).IndexOf(text, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{text} is not in the file");
+        var flipped = bytes.ToArray();
+        flipped[at + offset] ^= bit;
+        return flipped;
     }
 
     [Theory]
@@ -152,6 +198,7 @@ public sealed class SettingsStoreTests : IDisposable
         var store = Open();
         store.SetInt("GOLD", 100);
         store.SetString("LastTimeTakeReward", "01/02/2024 10:00:00");
+        store.Commit();
         store.SetInt("GOLD", 250);
         store.Dispose();
         Spoil(MainFile, damage);
@@ -169,6 +216,14 @@ public sealed class SettingsStoreTests : IDisposable
         store = Reopen(store);
         Assert.Equal(100, store.GetInt("GOLD"));
         Assert.Single(Problems);
+
+        // Saves after the recovery never push the last good copy out for an empty one.
+        store.SetInt("GOLD", 300);
+        store.Commit();
+        store.SetInt("GOLD", 400);
+        store.Commit();
+        Assert.Equal(300, ValuesInCopyOf(BackupFile).Gold);
+        Assert.Equal("01/02/2024 10:00:00", store.GetString("LastTimeTakeReward"));
     }
 
     [Theory]
@@ -177,6 +232,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("GOLD", 100);
+        store.Commit();
         store.SetInt("GOLD", 250);
         store.Dispose();
         Spoil(MainFile, damage);
@@ -202,6 +258,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("WinStreak", 3);
+        store.Commit();
         store.SetInt("WinStreak", 4);
         store.Dispose();
         File.Delete(MainFile);
@@ -233,6 +290,7 @@ public sealed class SettingsStoreTests : IDisposable
         var nested = Path.Combine(folder.Path, "a", "Mergefront");
         var store = Open(nested);
         store.SetInt("IsFirst", 1);
+        store.Commit();
         Assert.True(File.Exists(Path.Combine(nested, SettingsStore.FileName)));
         Assert.Equal(Path.GetFullPath(nested), store.DataDirectory);
     }
@@ -265,6 +323,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("GOLD", 1);
         store.Dispose();
         store.SetInt("GOLD", 2);
+        store.Commit();
         Assert.Contains("closed", Assert.Single(Problems).Message);
         Assert.Equal(1, Open().GetInt("GOLD"));
     }

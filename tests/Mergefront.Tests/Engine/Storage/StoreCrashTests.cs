@@ -27,9 +27,9 @@ public sealed class StoreCrashTests : IDisposable
             var counter = store.GetInt("counter");
             var mirror = int.Parse(store.GetString("mirror", "0:").Split(':')[0]);
 
-            // The child reports a round after both of its writes; it may die after writing but before reporting.
+            // The child reports a round after its commit; it may die after committing but before reporting.
             Assert.InRange(counter, reported, reported + 1);
-            Assert.InRange(mirror, counter - 1, counter);
+            Assert.Equal(counter, mirror);
             Assert.DoesNotContain(log.History, e => e.Level != LogLevel.Info);
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mergefront.Engine;
 using Mergefront.Game;
 
 namespace Mergefront.Tests.Game;

@@ -1,4 +1,3 @@
-using Mergefront.Engine;
 using Mergefront.Game;
 
 namespace Mergefront.Tests.Game;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Engine;
 using Mergefront.Game;
 
 namespace Mergefront.Tests.Game;
@@ -44,6 +45,20 @@ public class ContentValidationTests
     public void The_games_own_content_is_sound()
     {
         Assert.Empty(ContentValidation.Check());
+    }
+
+    [Fact]
+    public void Faults_are_logged_as_errors_one_line_each_naming_table_and_key()
+    {
+        var log = new EngineLog();
+        var faults = CheckEnemy(t => t.Remove(57)).Append("bonus fighter table: rank 2\nhas no name").ToList();
+
+        ContentValidation.Report(log, faults);
+
+        Assert.Equal([
+            new LogEntry(LogLevel.Error, "Content fault: enemy line-up table: key 57 is missing"),
+            new LogEntry(LogLevel.Error, "Content fault: bonus fighter table: rank 2 has no name"),
+        ], log.History);
     }
 
     [Fact]

@@ -3,25 +3,6 @@ using Mergefront.Game;
 
 namespace Mergefront.Tests.Game;
 
-[Singleton("Popup/TestPopup", true)]
-public sealed class PersistentPopup : Singleton<PersistentPopup>
-{
-    public bool SetUp;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (!isDestroy) SetUp = true;
-    }
-}
-
-public sealed class PlainSingleton : Singleton<PlainSingleton>;
-
-[Singleton("")]
-public sealed class NamelessSingleton : Singleton<NamelessSingleton>;
-
-public sealed class BoardManager : Manager<BoardManager>;
-
 [Collection("Runtime")]
 public sealed class SingletonTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Screens;
+namespace Mergefront.Tests.Game;
 
 [Collection("Runtime")]
 public sealed class BonusOfferTests : IDisposable

@@ -3,7 +3,7 @@ using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
 
-namespace Mergefront.Tests.Game.Screens;
+namespace Mergefront.Tests.Game;
 
 /// <summary>
 /// Plays the game as a player does, with the pointer only: taps the buttons where they lie on screen,

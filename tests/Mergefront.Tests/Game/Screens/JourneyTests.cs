@@ -3,7 +3,7 @@ using Mergefront.Game;
 using Mergefront.TestSupport;
 using Mergefront.Tests.Game;
 
-namespace Mergefront.Tests.Game.Screens;
+namespace Mergefront.Tests.Game;
 
 /// <summary>A fresh save played through the real screens with the pointer only.</summary>
 [Collection("Runtime")]

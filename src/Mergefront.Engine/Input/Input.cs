@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Mergefront.Engine;
+
+/// <summary>Static access to the current runtime's pointer.</summary>
+public static class Input
+{
+    private static PointerInput Pointer => Runtime.Current.Input;
+
+    public static bool PointerDown => Pointer.Pressed;
+    public static bool PointerHeld => Pointer.Held;
+    public static bool PointerUp => Pointer.Released;
+    public static Vector2 PointerPosition => Pointer.Position;
+    public static int TouchCount => Pointer.TouchCount;
+    public static bool BackPressed => Pointer.BackPressed;
+    public static char TypedKey => Pointer.TypedKey;
+    public static bool IsPointerOverUi => Pointer.IsOverUi;
+}

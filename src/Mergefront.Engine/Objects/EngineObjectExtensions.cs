@@ -1,0 +1,7 @@
+namespace Mergefront.Engine;
+
+public static class EngineObjectExtensions
+{
+    /// <summary>Not null and not destroyed.</summary>
+    public static bool IsAlive(this EngineObject? obj) => obj != null && !obj.IsDestroyed;
+}

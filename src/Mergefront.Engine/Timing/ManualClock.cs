@@ -1,0 +1,8 @@
+namespace Mergefront.Engine;
+
+/// <summary>A clock that only moves when told to.</summary>
+public sealed class ManualClock(DateTime start) : IClock
+{
+    public DateTime Now { get; set; } = start;
+    public void Advance(TimeSpan span) => Now += span;
+}

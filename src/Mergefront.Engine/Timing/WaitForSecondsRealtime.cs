@@ -1,0 +1,7 @@
+namespace Mergefront.Engine;
+
+/// <summary>Yield this from a coroutine to wait seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

@@ -1,0 +1,4 @@
+namespace Mergefront.Engine;
+
+/// <summary>Clips what lies below its object to the object's rectangle: outside it, children are neither drawn nor hit.</summary>
+public sealed class RectMask : Behaviour;

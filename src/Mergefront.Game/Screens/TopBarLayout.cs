@@ -1,0 +1,40 @@
+namespace Mergefront.Game;
+
+/// <summary>The coin balance at the top of every screen.</summary>
+public static class TopBarLayout
+{
+    // Over the screens, so the balance stays in sight on the result screens.
+    public const int SortOrder = 5;
+
+    public static CanvasLayer Layout => new()
+    {
+        Name = "TopCanvas",
+        SortOrder = SortOrder,
+        Children =
+        [
+            new ScreenLayout<UITopMerge>
+            {
+                Name = "TopBar",
+                Fill = Axes.None,
+                Active = true,
+                Anchor = Anchor.Top, Position = new(0, 100), Size = new(440, 110),
+                Sprite = Sprites.TopBarPanel, Color = UITheme.BarPanel, TakesPointer = false,
+                Content = top =>
+                [
+                    new Picture
+                    {
+                        Name = "Coin", Sprite = Sprites.Coin,
+                        Anchor = Anchor.Left, Position = new(60, 0), Size = new(92, 92),
+                        Bind = coin => top.transCoin = coin.Transform,
+                    },
+                    new TextBlock
+                    {
+                        Name = "TxtGold", Text = "0", Style = TextStyles.Balance,
+                        Position = new(50, 0), Size = new(300, 100),
+                        Bind = gold => top.txtGold = gold,
+                    },
+                ],
+            },
+        ],
+    };
+}

@@ -1,0 +1,6 @@
+using Mergefront.Game;
+
+namespace Mergefront.Tests.Game;
+
+[Singleton("")]
+public sealed class NamelessSingleton : Singleton<NamelessSingleton>;

@@ -5,8 +5,9 @@ namespace Mergefront.TestSupport.Autoplay;
 /// <summary>The machine-read form of an autoplay run: one JSON object a line per fight, then one summary object.</summary>
 public static class AutoplayJson
 {
-    public static string Fight(in LevelRecord r) => JsonSerializer.Serialize(new
+    public static string Fight(in LevelRecord r, int seed) => JsonSerializer.Serialize(new
     {
+        seed,
         level = r.DisplayLevel,
         attempt = r.Attempt,
         result = Result(r.Outcome),
@@ -17,12 +18,13 @@ public static class AutoplayJson
         enemyWorth = r.Enemy.Worth,
     });
 
-    public static string Summary(IReadOnlyList<LevelRecord> records, int levelReached, double simulatedSeconds, double wallSeconds)
+    public static string Summary(int seed, IReadOnlyList<LevelRecord> records, int levelReached, double simulatedSeconds, double wallSeconds)
     {
         var streak = LevelRecords.LongestLosingStreak(records);
         return JsonSerializer.Serialize(new
         {
             summary = true,
+            seed,
             levelReached,
             fights = records.Count,
             wins = records.Count(r => r.Outcome == FightOutcome.Win),

@@ -10,8 +10,9 @@ public enum AutoplayStrategy
 }
 
 /// <summary>
-/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy] [--json]</c>, read without throwing:
-/// a bad line gives <see cref="Error"/>.
+/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy] [--json] [--parallel P]</c>, read
+/// without throwing: a bad line gives <see cref="Error"/>. With <c>--parallel P</c> the seeds from the given
+/// one to P − 1 past it are played at once.
 /// </summary>
 public sealed record AutoplayOptions
 {
@@ -19,13 +20,16 @@ public sealed record AutoplayOptions
     public const int DefaultSeed = 1;
     public const int DefaultFramesPerSecond = 60;
 
-    public const string Usage = "Usage: autoplay [levels, at least 1] [seed] [frames per second] [--strategy greedy] [--json]";
+    public const string Usage = "Usage: autoplay [levels, at least 1] [seed] [frames per second] [--strategy greedy] [--json] [--parallel P]";
 
     public int Levels { get; init; } = DefaultLevels;
     public int Seed { get; init; } = DefaultSeed;
     public int FramesPerSecond { get; init; } = DefaultFramesPerSecond;
     public AutoplayStrategy Strategy { get; init; } = AutoplayStrategy.Greedy;
     public bool Json { get; init; }
+
+    /// <summary>How many seeds are played at once, each on its own thread.</summary>
+    public int Parallel { get; init; } = 1;
 
     /// <summary>What is wrong with the command line; null when it reads.</summary>
     public string? Error { get; init; }
@@ -48,6 +52,12 @@ public sealed record AutoplayOptions
                     else if (name.Equals("videos", StringComparison.OrdinalIgnoreCase))
                         return Fail("--strategy videos needs the screens' video offers, which the game does not make yet.");
                     else return Fail($"unknown strategy '{name}' (greedy).");
+                    break;
+                case "--parallel":
+                    if (i + 1 >= args.Count) return Fail("--parallel needs a value.");
+                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int parallel) || parallel < 1)
+                        return Fail($"--parallel expects a whole number of at least 1, got '{args[i]}'.");
+                    options = options with { Parallel = parallel };
                     break;
                 case var flag when flag.StartsWith("--", StringComparison.Ordinal):
                     return Fail($"unknown option '{flag}'.");

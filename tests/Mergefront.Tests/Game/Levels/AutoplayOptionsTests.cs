@@ -11,11 +11,13 @@ public sealed class AutoplayOptionsTests
     [InlineData("100 3 144 --json", 100, 3, 144, true)]
     [InlineData("--json --strategy greedy 20", 20, 1, 60, true)]
     [InlineData("7 -4 --strategy GREEDY", 7, -4, 60, false)]
-    public void The_positional_form_and_the_flags_read_in_any_order(string line, int levels, int seed, int fps, bool json)
+    [InlineData("100 1 --parallel 5 --json", 100, 1, 60, true, 5)]
+    public void The_positional_form_and_the_flags_read_in_any_order(string line, int levels, int seed, int fps, bool json, int parallel = 1)
     {
         var options = AutoplayOptions.Parse(Split(line));
         Assert.Null(options.Error);
-        Assert.Equal((levels, seed, fps, json, AutoplayStrategy.Greedy), (options.Levels, options.Seed, options.FramesPerSecond, options.Json, options.Strategy));
+        Assert.Equal((levels, seed, fps, json, AutoplayStrategy.Greedy, parallel),
+            (options.Levels, options.Seed, options.FramesPerSecond, options.Json, options.Strategy, options.Parallel));
     }
 
     [Theory]
@@ -27,6 +29,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("--strategy lazy", "unknown strategy")]
     [InlineData("--strategy videos", "video offers")]
     [InlineData("--fast", "unknown option")]
+    [InlineData("--parallel 0", "at least 1")]
+    [InlineData("--parallel", "needs a value")]
     public void A_bad_line_says_what_is_wrong(string line, string fragment) =>
         Assert.Contains(fragment, AutoplayOptions.Parse(Split(line)).Error);
 
@@ -42,14 +46,15 @@ public sealed class AutoplayOptionsTests
             new(3, 7, 3, FightOutcome.Win, 400, 1000, player, enemy, 2, 0, 9f),
         };
 
-        using var fight = JsonDocument.Parse(AutoplayJson.Fight(records[0]));
+        using var fight = JsonDocument.Parse(AutoplayJson.Fight(records[0], seed: 4));
         var f = fight.RootElement;
+        Assert.Equal(4, f.GetProperty("seed").GetInt32());
         Assert.Equal((7, 1, "lose", 12.35, 100, 250, 5L, 2L),
             (f.GetProperty("level").GetInt32(), f.GetProperty("attempt").GetInt32(), f.GetProperty("result").GetString(),
              f.GetProperty("seconds").GetDouble(), f.GetProperty("goldBefore").GetInt32(), f.GetProperty("goldAfter").GetInt32(),
              f.GetProperty("playerWorth").GetInt64(), f.GetProperty("enemyWorth").GetInt64()));
 
-        using var summary = JsonDocument.Parse(AutoplayJson.Summary(records, 8, 500.04, 1.5));
+        using var summary = JsonDocument.Parse(AutoplayJson.Summary(4, records, 8, 500.04, 1.5));
         var s = summary.RootElement;
         Assert.True(s.GetProperty("summary").GetBoolean());
         Assert.Equal((8, 3, 1, 2, 7), (s.GetProperty("levelReached").GetInt32(), s.GetProperty("fights").GetInt32(),

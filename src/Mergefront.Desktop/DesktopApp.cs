@@ -4,6 +4,7 @@ using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.Windowing;
 using Mergefront.Engine;
+using Mergefront.Game;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
@@ -50,13 +51,20 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             Console.Error.WriteLine("Mergefront could not open its window: the graphics driver offers no OpenGL 3.3 context.");
             return ExitCodes.NoWindow;
         }
+        log.Info(Since("Window open"));
         var bank = sounds.Result;
         log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
         using var audio = AudioOutputs.Open(bank, log);
         using var fonts = UiFonts.Load(log, FontLocator.Find());
-        var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
         var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
+        log.Info(Since("Sound and fonts ready"));
+        // Something to look at at once: the splash's own colour and title while the game is built behind it.
+        ShowStartingFrame(fonts);
+        bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
+        log.Info(Since("First frame shown"));
+        var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
         handler.Start(context);
+        log.Info(Since("Game booted"));
         log.Info("Frame loop running.");
 
         int frames = 0;
@@ -80,7 +88,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             double drawn = watch.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
             double ended = watch.Elapsed.TotalSeconds;
-            if (frames == 0) bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
+            if (frames == 0) log.Info(Since("First game frame shown"));
             bench?.Add(handler.InMeasuredPhase, new FrameSample(updated, drawn - updated, ended - drawn,
                 afterUpdate - beforeUpdate, afterDraw - beforeDraw, calls, vertices));
             frames++;
@@ -102,6 +110,22 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         Console.Error.WriteLine($"Mergefront closed with progress it could not save: {reason}.");
         return ExitCodes.UnsavedProgress;
     }
+
+    private static void ShowStartingFrame(UiFonts fonts)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        float size = TextStyles.Logo.Size * height / Canvas.DefaultReferenceResolution.Y;
+        var font = fonts.For(size);
+        var measured = Raylib.MeasureTextEx(font, SplashLayout.Title, size, fonts.Spacing(size));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Immediate.ToColor(UITheme.Overlay));
+        Raylib.DrawTextEx(font, SplashLayout.Title, new System.Numerics.Vector2((width - measured.X) / 2, height * SplashLayout.TitleHeight - measured.Y / 2),
+            size, fonts.Spacing(size), Immediate.ToColor(UITheme.Title));
+        Raylib.EndDrawing();
+    }
+
+    private static string Since(string what) =>
+        FormattableString.Invariant($"{what}: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
 
     private void Finish(int frames, BenchRun? bench)
     {

@@ -6,6 +6,10 @@ namespace Mergefront.Game;
 public static class SplashLayout
 {
     public const int SortOrder = 20;
+    public const string Title = "Mergefront";
+
+    /// <summary>Where the title's middle sits, as a fraction of the screen's height.</summary>
+    public const float TitleHeight = 0.38f;
 
     public static CanvasLayer Layout => new()
     {
@@ -21,7 +25,7 @@ public static class SplashLayout
                 Bind = splash => splash.group = splash.GameObject.AddComponent<CanvasGroup>(),
                 Content = splash =>
                 [
-                    new TextBlock { Name = "Title", Text = "Mergefront", Style = TextStyles.Logo, Anchor = new(0.5f, 0.38f), Size = new(1000, 210) },
+                    new TextBlock { Name = "Title", Text = Title, Style = TextStyles.Logo, Anchor = new(0.5f, TitleHeight), Size = new(1000, 210) },
                     new TextBlock { Name = "Tagline", Text = "Merge. Fight. Conquer.", Style = TextStyles.Tagline, Anchor = new(0.5f, 0.45f), Size = new(1000, 78.4f) },
                     // The track first, so the filling bar shows over it.
                     new Picture { Name = "LoadingTrack", Color = UITheme.ProgressTrack, Anchor = new(0.5f, 0.8f), Size = new(736, 52) },

@@ -3,6 +3,11 @@ using Mergefront.Bench.Autoplay;
 
 if (args.Length > 0 && args[0].Equals("autoplay", StringComparison.OrdinalIgnoreCase))
     return AutoplayCommand.Run(args[1..]);
+if (args.Length > 0 && args[0].Equals("fight", StringComparison.OrdinalIgnoreCase))
+{
+    Console.WriteLine(RealFightBench.Measure());
+    return 0;
+}
 
 // A small harness of our own: each benchmark warms up, then reports the median frame time and the
 // bytes allocated per frame in steady state.

@@ -98,6 +98,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     {
         private readonly FighterIcons icons;
         private readonly TextPainter text;
+        private readonly UiPainter painter;
 
         public Renderers(UiFonts fonts, Runtime runtime)
         {
@@ -108,7 +109,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
             text = new TextPainter(fonts);
-            Ui = new UiRenderer(text, new UiPainter(textures, looks));
+            painter = new UiPainter(textures, looks);
+            Ui = new UiRenderer(text, painter);
             Banner = new SaveProblemBanner(text);
             Ads = new AdOverlayRenderer(text);
         }
@@ -122,6 +124,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         {
             icons.Dispose();
             text.Dispose();
+            painter.Dispose();
             Scene.Dispose();
         }
     }

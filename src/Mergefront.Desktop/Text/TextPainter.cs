@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Mergefront.Desktop.Text;
@@ -13,10 +14,14 @@ public readonly record struct TextStyle(Color Color, Color? Outline = null, floa
 
 public enum TextAlign { Left, Centre, Right }
 
-/// <summary>Draws UI text with the UI font; dressed text goes through a <see cref="TextCache"/>. Needs an open window.</summary>
+/// <summary>
+/// Draws UI text with the UI font. Dressed text (outline, shadow) is painted once at its font's own size
+/// into a <see cref="PaintAtlas{TKey}"/> and drawn from there scaled, as the font's glyphs are, so a label
+/// that grows with the camera is painted once. Needs an open window.
+/// </summary>
 public sealed class TextPainter(UiFonts fonts) : IDisposable
 {
-    private readonly TextCache cache = new();
+    private readonly PaintAtlas<DressedText> cache = new();
 
     // Outline copies around the text, as unit offsets.
     private static readonly Vector2[] Ring =
@@ -56,17 +61,22 @@ public sealed class TextPainter(UiFonts fonts) : IDisposable
             ShadowOffset = new Vector2(key.ShadowXPerMille, key.ShadowYPerMille) * (paintSize / 1000f),
         };
         int pad = (int)MathF.Ceiling(painted.OutlineWidth + MathF.Max(MathF.Abs(painted.ShadowOffset.X), MathF.Abs(painted.ShadowOffset.Y))) + 1;
-        if (cache.TryDraw(key, position, scale, pad)) return;
-        var edge = outlined ? style.Outline!.Value : style.Shadow ?? style.Color;
-        float paintSpacing = fonts.Spacing(paintSize);
-        if (cache.BeginPaint(key, Raylib.MeasureTextEx(paintFont, text, paintSize, paintSpacing), pad, edge) is not { } origin)
+        if (!cache.TryGet(key, out var region))
         {
-            DrawDressed(font, text, position, size, spacing, style);
-            return;
+            // The ground takes the outermost layer's colour, so the label's rim keeps it at part opacity.
+            var edge = outlined ? style.Outline!.Value : style.Shadow ?? style.Color;
+            float paintSpacing = fonts.Spacing(paintSize);
+            var measured = Raylib.MeasureTextEx(paintFont, text, paintSize, paintSpacing);
+            if (cache.BeginPaint(key, (int)MathF.Ceiling(measured.X) + 2 * pad, (int)MathF.Ceiling(measured.Y) + 2 * pad, edge, premultiplied: false) is not { } fresh)
+            {
+                DrawDressed(font, text, position, size, spacing, style);
+                return;
+            }
+            DrawDressed(paintFont, text, new Vector2(fresh.X + pad, fresh.Y + pad), paintSize, paintSpacing, painted);
+            cache.EndPaint();
+            region = fresh;
         }
-        DrawDressed(paintFont, text, origin, paintSize, paintSpacing, painted);
-        cache.EndPaint();
-        cache.TryDraw(key, position, scale, pad);
+        cache.Draw(region, new Rectangle(position.X - pad * scale, position.Y - pad * scale, region.Width * scale, region.Height * scale));
     }
 
     private static void DrawDressed(Font font, string text, Vector2 position, float size, float spacing, in TextStyle style)

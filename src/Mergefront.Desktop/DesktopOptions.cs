@@ -2,11 +2,8 @@ using System.Globalization;
 
 namespace Mergefront.Desktop;
 
-/// <summary>The scene a run starts in when <c>--scene</c> is given.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Video }
-
-/// <summary>The renderer's own demonstration scenes (<c>--showcase</c>): they need no game state.</summary>
-public enum ShowcaseView { Lobby, Fight, Bonus, Library }
+/// <summary>The scene a run starts in when <c>--scene</c> is given; win and lose show a fight's result screen.</summary>
+public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle }
 
 /// <summary>What the command line asked for. Paths are already absolute.</summary>
 public sealed record DesktopOptions
@@ -30,7 +27,6 @@ public sealed record DesktopOptions
     public StartScene? Scene { get; init; }
     public int? Level { get; init; }
     public string? GalleryPath { get; init; }
-    public ShowcaseView? Showcase { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Frame cap; a benchmark runs uncapped unless <c>--fps</c> says otherwise. 0 means uncapped.</summary>
@@ -50,11 +46,12 @@ public sealed record DesktopOptions
           --screenshot PATH     save a PNG of the last frame to PATH
           --fps N               frame cap, 0 for uncapped (default 60)
           --bench-frames N      time N frames and print the median and 99th percentile
-          --scene NAME          start in lobby, fight or bonus, or in the lobby asking for
-                                a rewarded video as a video offer does: video (needs --data-dir)
+          --scene NAME          start in lobby, fight, bonus, win or lose, or in the lobby asking
+                                for a rewarded video as a video offer does: video (needs --data-dir);
+                                tutorial: levels 1 and 2 as a new player meets them; idle: the
+                                lobby with its idle reward ready and opened
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
-          --showcase NAME       show the renderer's demo scene: lobby, fight, bonus or library
           --help                show this help
 
         Exit codes:
@@ -90,7 +87,6 @@ public sealed record DesktopOptions
         if (o.ShowHelp) return null;
         if (o.Headless && o.FrameLimit == null) return "--headless needs --frames N (a headless run has no window to close).";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs a window; it cannot be used with --headless.";
-        if (o.Showcase != null && (o.Scene != null || o.Level != null)) return "--showcase shows its own scene; it cannot be used with --scene or --level.";
         // Staging rewrites the saved level and line-up: never on the player's own save by accident.
         if ((o.Scene != null || o.Level != null) && o.DataDir == null) return "--scene and --level change the saved game; give them a --data-dir to work in.";
         return null;
@@ -124,7 +120,6 @@ public sealed record DesktopOptions
                     "--screenshot" => o with { ScreenshotPath = Png(name, Value(name, inlineValue)) },
                     "--gallery" => o with { GalleryPath = FullPath(name, Value(name, inlineValue)) },
                     "--scene" => o with { Scene = Scene(name, Value(name, inlineValue)) },
-                    "--showcase" => o with { Showcase = Showcase(name, Value(name, inlineValue)) },
                     _ when name.StartsWith('-') => throw new OptionException($"unknown option '{name}'."),
                     _ => throw new OptionException($"unexpected argument '{name}' (options start with --)."),
                 };
@@ -184,17 +179,12 @@ public sealed record DesktopOptions
             "lobby" => StartScene.Lobby,
             "fight" => StartScene.Fight,
             "bonus" => StartScene.Bonus,
+            "win" => StartScene.Win,
+            "lose" => StartScene.Lose,
             "video" => StartScene.Video,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus or video, got '{text}'."),
-        };
-
-        private static ShowcaseView Showcase(string name, string text) => text switch
-        {
-            "lobby" => ShowcaseView.Lobby,
-            "fight" => ShowcaseView.Fight,
-            "bonus" => ShowcaseView.Bonus,
-            "library" => ShowcaseView.Library,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus or library, got '{text}'."),
+            "tutorial" => StartScene.Tutorial,
+            "idle" => StartScene.Idle,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus, win, lose, video, tutorial or idle, got '{text}'."),
         };
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Engine;
 
 namespace Mergefront.Desktop;
 
@@ -36,4 +37,4 @@ public readonly record struct FrameInput(
     bool PointerPressed,
     bool PointerReleased,
     float WheelMove = 0f,
-    char TypedKey = '\0');
+    Keys KeysPressed = Keys.None);

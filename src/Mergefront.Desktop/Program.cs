@@ -1,7 +1,6 @@
 using Mergefront.Desktop.Platform;
 using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Session;
-using Mergefront.Desktop.Showcase;
 using Mergefront.Engine;
 
 namespace Mergefront.Desktop;
@@ -82,11 +81,7 @@ public static class Program
         using (LogFile.Open(folder.Path, log))
         {
             log.Info($"Data folder: {folder.Path}");
-            return new DesktopApp(options, folder.Path, log, Handler(options), folderLock).Run();
+            return new DesktopApp(options, folder.Path, log, new EngineFrameHandler(GameSession.Boot), folderLock).Run();
         }
     }
-
-    private static IFrameHandler Handler(DesktopOptions options) => options.Showcase is { } view
-        ? new EngineFrameHandler(context => context.Connect(ShowcaseScenes.Create(view, options.Seed ?? 1)))
-        : new EngineFrameHandler(GameSession.Boot);
 }

@@ -3,6 +3,7 @@ namespace Mergefront.Engine;
 public sealed partial class Runtime
 {
     private HttpService? http;
+    private PictureLoader? pictures;
     private NetworkReachability? network;
     private UrlOpener? urls;
     private PackageQuery? packages;
@@ -10,6 +11,7 @@ public sealed partial class Runtime
     private DataFolder? dataFolder;
 
     public HttpService Http => http ??= new HttpService(this);
+    public PictureLoader Pictures => pictures ??= new PictureLoader(this);
     public NetworkReachability Network => network ??= new NetworkReachability(Time);
     public UrlOpener Urls => urls ??= new UrlOpener();
     public PackageQuery Packages => packages ??= new PackageQuery();

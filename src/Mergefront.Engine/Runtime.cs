@@ -43,6 +43,7 @@ public sealed partial class Runtime : IDisposable
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; } = new();
     public PointerInput Input { get; } = new();
+    public KeyInput Keys { get; } = new();
     public IClock Clock => Options.Clock;
 
     /// <summary>Random source for game rules.</summary>
@@ -89,6 +90,7 @@ public sealed partial class Runtime : IDisposable
         CurrentOrNull = this;
         Time.Advance(deltaTime);
         Input.BeginFrame();
+        Keys.BeginFrame();
         while (mainThreadQueue.TryDequeue(out var action)) Guard("a main-thread task", action);
         Scenes.ProcessPending();
         Behaviours.RunStarts();

@@ -14,11 +14,11 @@ public sealed record RuntimeOptions
     /// <summary>Rethrow exceptions from game hooks instead of logging them (tests).</summary>
     public bool ThrowOnError { get; init; }
 
-    /// <summary>What the game expects of its stored texts, checked whenever the store file is read.</summary>
-    public StoreShape? StoreShape { get; init; }
-
     /// <summary>Settings of the vendor services' stand-ins; none reads sdk.json in the data folder.</summary>
     public SdkSettings? SdkSettings { get; init; }
+
+    /// <summary>What the game expects of its stored texts, checked whenever the store file is read.</summary>
+    public StoreShape? StoreShape { get; init; }
 
     /// <summary>The data folder's lock when the host took it before starting the runtime; the runtime does not release it.</summary>
     public DataFolderLock? FolderLock { get; init; }

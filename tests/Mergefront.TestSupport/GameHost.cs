@@ -12,7 +12,10 @@ public sealed class GameHost : IDisposable
         Action<Runtime>? beforeStart = null, bool verbose = false, SdkSettings? sdk = null)
     {
         Clock = clock ?? new ManualClock(LaunchTime);
-        Host = new HeadlessHost(new RuntimeOptions { Seed = 1, ThrowOnError = true, DataDirectory = dataDirectory, Clock = Clock, SdkSettings = sdk });
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            Seed = 1, ThrowOnError = true, DataDirectory = dataDirectory, Clock = Clock, SdkSettings = sdk, StoreShape = PlayerDataManager.StoreShape,
+        });
         var build = GameBoot.CreateBuildList(verbose);
         if (levelScene != null)
         {

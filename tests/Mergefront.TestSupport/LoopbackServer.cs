@@ -19,7 +19,8 @@ public sealed class LoopbackServer : IDisposable
     {
         this.answer = answer;
         int port = FreePort();
-        Url = $"http://127.0.0.1:{port}/config.json";
+        Origin = $"http://127.0.0.1:{port}";
+        Url = Origin + "/config.json";
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();
         _ = Task.Run(Serve);
@@ -28,7 +29,12 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Serves the same answer to every request at once.</summary>
     public LoopbackServer(string body, int status = 200) : this(_ => (status, body, TimeSpan.Zero)) { }
 
+    public string Origin { get; }
     public string Url { get; }
+
+    /// <summary>Path and body of the last request.</summary>
+    public string? LastPath { get; private set; }
+    public string? LastBody { get; private set; }
 
     public int Requests => Volatile.Read(ref requests);
 
@@ -45,6 +51,8 @@ public sealed class LoopbackServer : IDisposable
             {
                 return;
             }
+            using (var reader = new StreamReader(context.Request.InputStream)) LastBody = await reader.ReadToEndAsync();
+            LastPath = context.Request.Url?.AbsolutePath;
             int index = Interlocked.Increment(ref requests) - 1;
             _ = Task.Run(async () =>
             {
@@ -65,7 +73,7 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();

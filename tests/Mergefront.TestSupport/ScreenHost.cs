@@ -35,6 +35,14 @@ public sealed class ScreenHost : IDisposable
     public int DisplayLevel => Game.Game.DataLevel.DisplayLevel;
     public int Gold => PlayerDataManager.GetGold();
 
+    /// <summary>Before launch: a game launched before, whose idle reward was last collected <paramref name="ago"/> before the launch.</summary>
+    public static void IdleCollected(TimeSpan ago, int count = 1)
+    {
+        Runtime.Current.Store.SetInt(GameManager.FirstLaunchKey, 1);
+        PlayerDataManager.SetLastTimeTakeReward(GameHost.LaunchTime - ago);
+        PlayerDataManager.SetNumberTakeIdleReward(count);
+    }
+
     public static bool Shown(Button? button) => button != null && button.GameObject.ActiveInHierarchy;
 
     /// <summary>Taps the middle of a button as it lies on screen, then lets a frame pass.</summary>
@@ -42,6 +50,15 @@ public sealed class ScreenHost : IDisposable
     {
         Assert.NotNull(button);
         Host.Tap(Middle(button));
+        Host.RunFrames(1);
+    }
+
+    /// <summary>Taps near the top-left corner of a full-screen backdrop, beside any panel over its middle.</summary>
+    public void TapBeside(Button? backdrop)
+    {
+        Assert.NotNull(backdrop);
+        var rect = ((RectTransform)backdrop.Transform).GetScreenRect();
+        Host.Tap(new Vector2(rect.X + 8f, rect.Y + rect.Height - 8f));
         Host.RunFrames(1);
     }
 

@@ -4,65 +4,59 @@ using Mergefront.Game;
 namespace Mergefront.Desktop.Art;
 
 /// <summary>
-/// Resolves art ids (see <see cref="ArtIds"/>) to geometry, building each once. Pure: no window needed.
-/// An unknown id logs one warning and resolves to nothing; the caller simply draws nothing.
+/// The geometry of every mesh id of the game (<see cref="MeshIds"/>), built once each. Pure: no window needed.
+/// A key the game never made logs one warning and resolves to nothing; the caller simply draws nothing.
 /// </summary>
 public static class ArtLibrary
 {
     private static readonly Dictionary<string, MeshData?> meshes = new();
     private static readonly Lock gate = new();
 
-    /// <summary>The fighter look an id names, or null when the id is not a fighter id.</summary>
-    public static FighterModel? Fighter(string id) =>
-        ArtIds.TryParseFighter(id, out var kind, out int rank) ? FighterModels.Get(kind, rank) : null;
+    /// <summary>The fighter look a key names, or null when it names none.</summary>
+    public static FighterModel? Fighter(string key) =>
+        MeshIds.Find(key) is { Art: MeshArt.Fighter } id ? FighterModels.Get(id.FighterKind, id.Index) : null;
 
-    /// <summary>The geometry an id names (fighters in their rest pose), or null for an unknown id.</summary>
-    public static MeshData? Mesh(string id)
+    /// <summary>The ground theme of a theme-indexed mesh (a ground or a decoration set); none for others or a theme out of range.</summary>
+    public static GroundTheme? Theme(MeshId id) =>
+        id.Art is MeshArt.Ground or MeshArt.DecorSet && id.Index is >= 0 and < Themes.ThemeCount ? (GroundTheme)id.Index : null;
+
+    /// <summary>The geometry a key names (fighters in their rest pose), or null for a key the game never made.</summary>
+    public static MeshData? Mesh(string key)
     {
         lock (gate)
         {
-            if (meshes.TryGetValue(id, out var known)) return known;
-            var built = Build(id);
-            if (built == null) Debug.LogWarning($"Art: unknown mesh id \"{id}\"; nothing is drawn for it.");
-            meshes[id] = built;
+            if (meshes.TryGetValue(key, out var known)) return known;
+            var built = MeshIds.Find(key) is { } id ? Build(id) : null;
+            if (built == null) Debug.LogWarning($"Art: unknown mesh id \"{key}\"; nothing is drawn for it.");
+            meshes[key] = built;
             return built;
         }
     }
 
-    private static MeshData? Build(string id)
+    private static MeshData? Build(MeshId id) => id.Art switch
     {
-        if (Fighter(id) is { } fighter) return fighter.Mesh;
-        switch (id)
-        {
-            case ArtIds.Tile: return PropModels.Tile();
-            case ArtIds.TileOutline: return PropModels.TileOutline();
-            case ArtIds.Arrow: return PropModels.Arrow();
-            case ArtIds.Creature: return Creature.Build();
-            case ArtIds.Hand: return PropModels.Hand();
-            case ArtIds.Shadow: return PropModels.Shadow();
-        }
-        var parts = id.Split('.');
-        return parts switch
-        {
-            ["ground", var t] when ArtIds.TryParseTheme(t, out var theme) => Themes.Ground(theme),
-            ["decor", var t] when ArtIds.TryParseTheme(t, out var theme) => Themes.DecorSet(theme),
-            ["decor", var t, var i] when ArtIds.TryParseTheme(t, out var theme) && ArtIds.TryIndex(i, out int index)
-                && index < Themes.DecorPerTheme => Themes.Decor(theme, index),
-            ["projectile", var b] when ArtIds.TryParseBand(b, out var band) => PropModels.Projectile(band),
-            ["projectile", "range", var r] when ArtIds.TryIndex(r, out int rank) =>
-                PropModels.Projectile(FighterModels.Get(TypeAttack.Range, rank).Band),
-            ["fx", var name] => Effect(ArtIds.EffectShape(name)),
-            _ => null,
-        };
-    }
-
-    private static MeshData? Effect(string shape) => shape switch
-    {
-        "ring" => PropModels.FxRing(),
-        "star" => PropModels.FxStar(),
-        "spark" => PropModels.FxSpark(),
-        "puff" => PropModels.FxPuff(),
-        "coin" => PropModels.FxCoin(),
+        MeshArt.Fighter => FighterModels.Get(id.FighterKind, id.Index).Mesh,
+        MeshArt.Tile => PropModels.Tile(),
+        MeshArt.TileOutline => PropModels.TileOutline(),
+        MeshArt.Arrow => PropModels.Arrow(),
+        MeshArt.Creature => Creature.Build(),
+        MeshArt.Hand => PropModels.Hand(),
+        MeshArt.Shadow => PropModels.Shadow(),
+        MeshArt.Ground => Theme(id) is { } theme ? Themes.Ground(theme) : null,
+        MeshArt.DecorSet => Theme(id) is { } theme ? Themes.DecorSet(theme) : null,
+        MeshArt.Projectile => PropModels.Projectile(FighterModels.Get(TypeAttack.Range, id.Index).Band),
+        MeshArt.Effect => Effect(id.Effect),
+        // The sky is painted by the renderer, not built.
         _ => null,
+    };
+
+    /// <summary>The shape an effect is made of: summon and win shine with stars, hits spark, landings ring.</summary>
+    private static MeshData Effect(EffectKind kind) => kind switch
+    {
+        EffectKind.Summon or EffectKind.Win => PropModels.FxStar(),
+        EffectKind.Landing or EffectKind.Merge => PropModels.FxRing(),
+        EffectKind.Hit => PropModels.FxSpark(),
+        EffectKind.Death => PropModels.FxPuff(),
+        _ => PropModels.FxCoin(),
     };
 }

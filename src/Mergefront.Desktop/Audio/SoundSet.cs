@@ -1,72 +1,49 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.Audio;
 
-/// <summary>The ids of the game's clips and how each is made.</summary>
+/// <summary>How each clip the game names is made (the ids and lengths are the game's own).</summary>
 public static class SoundSet
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Attack clips made per fighter kind; covers every rank of the fighter tables.</summary>
-    public const int DefaultRankCount = 24;
-
-    public const int LobbyMusicCount = 2;
-    public const int FightMusicCount = 2;
-
-    public const string Click = "click";
-    public const string Grab = "grab";
-    public const string Release = "release";
-    public const string Merge = "merge";
-    public const string Buy = "buy";
-    public const string HitProjectile = "hit_projectile";
-    public const string Die = "die";
-    public const string Reward = "reward";
-    public const string RewardClick = "reward_click";
-    public const string NewFighter = "new_fighter";
-    public const string Win = "win";
-    public const string Lose = "lose";
-
-    public static string MeleeAttack(int rank) => $"melee_attack_{rank}";
-    public static string RangedAttack(int rank) => $"ranged_attack_{rank}";
-    public static string LobbyMusic(int index) => $"music_lobby_{index}";
-    public static string FightMusic(int index) => $"music_fight_{index}";
+    /// <summary>Attack clips made per fighter kind: one per rank of the fighter tables.</summary>
+    public static int DefaultRankCount => Math.Max(SoundDescriptors.MeleeAttack.Count, SoundDescriptors.RangeAttack.Count);
 
     /// <summary>How one clip is made: rendered on demand, at the given sample rate.</summary>
     public sealed record Recipe(string Id, bool Loop, Func<int, uint, ClipBuffer> Render);
 
-    public static IReadOnlyList<Recipe> Recipes(int rankCount = DefaultRankCount)
+    /// <summary>A recipe for every clip the game names (<see cref="SoundDescriptors"/>), attacks for the first <paramref name="rankCount"/> ranks.</summary>
+    public static IReadOnlyList<Recipe> Recipes(int rankCount = -1)
     {
         var list = new List<Recipe>
         {
-            Effect(Click, 0.06, SoundEffects.Click),
-            Effect(Grab, 0.16, SoundEffects.Grab),
-            Effect(Release, 0.18, SoundEffects.Release),
-            Effect(Merge, 1.2, SoundEffects.Merge),
-            Effect(Buy, 0.65, SoundEffects.Buy),
-            Effect(HitProjectile, 0.2, SoundEffects.HitProjectile),
-            Effect(Die, 0.7, SoundEffects.Die),
-            Effect(Reward, 1.0, SoundEffects.Reward),
-            Effect(RewardClick, 1.2, SoundEffects.RewardClick),
-            Effect(NewFighter, 1.4, SoundEffects.NewFighter),
-            Effect(Win, 2.0, SoundEffects.Win),
-            Effect(Lose, 2.0, SoundEffects.Lose),
-            Music(LobbyMusic(0), MusicLoops.LobbyCalm),
-            Music(LobbyMusic(1), MusicLoops.LobbyBright),
-            Music(FightMusic(0), MusicLoops.FightDrive),
-            Music(FightMusic(1), MusicLoops.FightMarch),
+            Effect(SoundDescriptors.Click, SoundEffects.Click),
+            Effect(SoundDescriptors.Grab, SoundEffects.Grab),
+            Effect(SoundDescriptors.Release, SoundEffects.Release),
+            Effect(SoundDescriptors.Merge, SoundEffects.Merge),
+            Effect(SoundDescriptors.Buy, SoundEffects.Buy),
+            Effect(SoundDescriptors.HitProjectile, SoundEffects.HitProjectile),
+            Effect(SoundDescriptors.Die, SoundEffects.Die),
+            Effect(SoundDescriptors.Reward, SoundEffects.Reward),
+            Effect(SoundDescriptors.RewardClick, SoundEffects.RewardClick),
+            Effect(SoundDescriptors.NewFighter, SoundEffects.NewFighter),
+            Effect(SoundDescriptors.Win, SoundEffects.Win),
+            Effect(SoundDescriptors.Lose, SoundEffects.Lose),
+            Music(SoundDescriptors.MusicHome[0], MusicLoops.LobbyCalm),
+            Music(SoundDescriptors.MusicHome[1], MusicLoops.LobbyBright),
+            Music(SoundDescriptors.MusicFight[0], MusicLoops.FightDrive),
+            Music(SoundDescriptors.MusicFight[1], MusicLoops.FightMarch),
         };
-        for (int rank = 0; rank < rankCount; rank++)
-        {
-            int r = rank;
-            list.Add(Effect(MeleeAttack(r), 0.4, b => SoundEffects.MeleeAttack(b, r)));
-            list.Add(Effect(RangedAttack(r), 0.25, b => SoundEffects.RangedAttack(b, r)));
-        }
+        AddAttacks(list, SoundDescriptors.MeleeAttack, rankCount, SoundEffects.MeleeAttack);
+        AddAttacks(list, SoundDescriptors.RangeAttack, rankCount, SoundEffects.RangedAttack);
         return list;
     }
 
     /// <summary>Renders every clip (in parallel; each clip has its own noise seed, so the result never varies).</summary>
-    public static SoundBank Generate(int rankCount = DefaultRankCount, int sampleRate = SampleRate)
+    public static SoundBank Generate(int rankCount = -1, int sampleRate = SampleRate)
     {
         var watch = Stopwatch.StartNew();
         var recipes = Recipes(rankCount);
@@ -89,8 +66,19 @@ public static class SoundSet
         return hash == 0 ? 1 : hash;
     }
 
-    private static Recipe Effect(string id, double seconds, Func<ClipBuffer, ClipBuffer> build) =>
-        new(id, false, (rate, seed) => build(new ClipBuffer(rate, seconds, loop: false, seed)));
+    // Every rank when no count is given.
+    private static void AddAttacks(List<Recipe> list, IReadOnlyList<SoundDescriptor> clips, int rankCount, Func<ClipBuffer, int, ClipBuffer> build)
+    {
+        int count = rankCount < 0 ? clips.Count : Math.Min(rankCount, clips.Count);
+        for (int rank = 0; rank < count; rank++)
+        {
+            int r = rank;
+            list.Add(Effect(clips[r], b => build(b, r)));
+        }
+    }
 
-    private static Recipe Music(string id, Func<int, uint, ClipBuffer> build) => new(id, true, build);
+    private static Recipe Effect(SoundDescriptor clip, Func<ClipBuffer, ClipBuffer> build) =>
+        new(clip.Id, false, (rate, seed) => build(new ClipBuffer(rate, clip.Seconds, loop: false, seed)));
+
+    private static Recipe Music(SoundDescriptor clip, Func<int, uint, ClipBuffer> build) => new(clip.Id, true, build);
 }

@@ -74,7 +74,7 @@ public static class ArtGallery
         foreach (var (model, at, rank) in placed)
         {
             var p = Raylib.GetWorldToScreen(at + new Vector3(0f, -0.25f, 0f), camera);
-            string text = $"{ArtIds.KindName(model.Kind)} {rank + 1}: {model.Name}";
+            string text = $"{model.Kind.ToString().ToLowerInvariant()} {rank + 1}: {model.Name}";
             int w = Raylib.MeasureText(text, 10);
             Raylib.DrawRectangle((int)p.X - w / 2 - 3, (int)p.Y - 1, w + 6, 13, new Color((byte)0, (byte)0, (byte)0, (byte)120));
             Raylib.DrawText(text, (int)p.X - w / 2, (int)p.Y, 10, Paint.Rgb(255, 255, 255));
@@ -118,10 +118,10 @@ public static class ArtGallery
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), look.SkyTop, look.SkyBottom);
             Raylib.BeginMode3D(camera);
             renderer.SetLight(new Vector3(-0.4f, -1f, 0.5f), Paint.Rgb(255, 246, 230), look.AmbientSky, look.AmbientGround);
-            renderer.Draw(ArtIds.Ground(theme), Matrix4x4.Identity, Paint.Rgb(255, 255, 255));
-            renderer.Draw(ArtIds.DecorSet(theme), Matrix4x4.Identity, Paint.Rgb(255, 255, 255));
+            renderer.Draw(MeshIds.Ground((int)theme).Key, Matrix4x4.Identity, Paint.Rgb(255, 255, 255));
+            renderer.Draw(MeshIds.DecorSet((int)theme).Key, Matrix4x4.Identity, Paint.Rgb(255, 255, 255));
             for (int cell = 0; cell < 15; cell++)
-                renderer.Draw(ArtIds.Tile, Matrix4x4.CreateTranslation(Cell(cell)), Themes.Board(0).Tile);
+                renderer.Draw(MeshIds.Tile.Key, Matrix4x4.CreateTranslation(Cell(cell)), Themes.Board(0).Tile);
             for (int i = 0; i < fighters; i++)
             {
                 var (model, world, input) = BattleFighter(i, t);

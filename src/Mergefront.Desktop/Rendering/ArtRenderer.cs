@@ -48,7 +48,7 @@ public sealed class ArtRenderer : IDisposable
         foreach (var id in ids) Find(id);
     }
 
-    /// <summary>A static mesh by id (see <see cref="ArtIds"/>); unknown ids draw nothing.</summary>
+    /// <summary>A static mesh by key (see <see cref="MeshIds"/>); unknown keys draw nothing.</summary>
     public void Draw(string id, Matrix4x4 world, Color tint, bool unlit = false)
     {
         if (Find(id) is not { } mesh) return;
@@ -76,7 +76,7 @@ public sealed class ArtRenderer : IDisposable
     /// <summary>The pterosaur flapping at <paramref name="time"/>.</summary>
     public void DrawCreature(float time, Matrix4x4 world, Color tint)
     {
-        if (Find(ArtIds.Creature) is not { } mesh) return;
+        if (Find(MeshIds.Creature.Key) is not { } mesh) return;
         Creature.Flap(time, creatureParts);
         Shader.SetDraw(creatureParts, White, 0f, White, 0f, false);
         Submit(mesh, world, tint);
@@ -85,7 +85,7 @@ public sealed class ArtRenderer : IDisposable
     /// <summary>A shadow disc (id "shadow", diameter 1) for anything that is not a fighter, e.g. the creature.</summary>
     public void DrawShadow(Vector3 groundPoint, float diameter)
     {
-        if (Find(ArtIds.Shadow) is not { } mesh) return;
+        if (Find(MeshIds.Shadow.Key) is not { } mesh) return;
         Rlgl.DisableDepthMask();
         Shader.SetDraw(restParts, White, 0f, White, 0f, true);
         Submit(mesh, Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(groundPoint + new Vector3(0f, 0.02f, 0f)), White);

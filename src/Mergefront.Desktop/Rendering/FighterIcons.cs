@@ -33,12 +33,12 @@ public sealed class FighterIcons : IDisposable
         return icon;
     }
 
-    /// <summary>The icon a sprite id names ("icon.melee.3", "icon.range.0.locked"), if it is one.</summary>
-    public bool TryGet(string spriteId, out Texture2D texture)
+    /// <summary>The icon a sprite key names, if it names one.</summary>
+    public bool TryGet(string spriteKey, out Texture2D texture)
     {
         texture = default;
-        if (!ArtIds.TryParseIcon(spriteId, out var kind, out int rank, out bool locked)) return false;
-        texture = Get(kind, rank, locked);
+        if (Sprites.Find(spriteKey) is not { Shape: SpriteShape.Icon } icon) return false;
+        texture = Get(icon.FighterKind, icon.Rank, icon.Locked);
         return true;
     }
 

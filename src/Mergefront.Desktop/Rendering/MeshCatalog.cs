@@ -1,4 +1,5 @@
 using Mergefront.Desktop.Art;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.Rendering;
 
@@ -16,12 +17,9 @@ public enum MeshKind
     Unknown,
 }
 
-/// <summary>Resolves mesh ids through the art library, caching by id so a frame never parses an id again.</summary>
+/// <summary>Resolves mesh ids through the game's id table and the art library, caching by key so a frame looks a key up once.</summary>
 public sealed class MeshCatalog
 {
-    /// <summary>The mesh id of a scene's background picture.</summary>
-    public const string Backdrop = "background";
-
     private readonly Dictionary<string, MeshEntry> entries = new(StringComparer.Ordinal);
 
     public MeshEntry this[string id]
@@ -38,12 +36,12 @@ public sealed class MeshCatalog
     private static MeshEntry Resolve(string id)
     {
         if (id.Length == 0) return new MeshEntry(id, MeshKind.Unknown, null, null, null);
-        if (id == Backdrop) return new MeshEntry(id, MeshKind.Backdrop, null, null, null);
+        var mesh = MeshIds.Find(id);
+        if (mesh?.Art == MeshArt.Backdrop) return new MeshEntry(id, MeshKind.Backdrop, null, null, null);
         if (ArtLibrary.Fighter(id) is { } fighter) return new MeshEntry(id, MeshKind.Fighter, fighter, fighter.Mesh, null);
         var data = ArtLibrary.Mesh(id);
-        if (data == null) return new MeshEntry(id, MeshKind.Unknown, null, null, null);
-        if (id == ArtIds.Creature) return new MeshEntry(id, MeshKind.Creature, null, data, null);
-        GroundTheme? theme = id.StartsWith("ground.", StringComparison.Ordinal) && ArtIds.TryParseTheme(id["ground.".Length..], out var t) ? t : null;
-        return new MeshEntry(id, MeshKind.Static, null, data, theme);
+        if (mesh == null || data == null) return new MeshEntry(id, MeshKind.Unknown, null, null, null);
+        if (mesh.Art == MeshArt.Creature) return new MeshEntry(id, MeshKind.Creature, null, data, null);
+        return new MeshEntry(id, MeshKind.Static, null, data, mesh.Art == MeshArt.Ground ? ArtLibrary.Theme(mesh) : null);
     }
 }

@@ -7,9 +7,4 @@ public sealed record MeshEntry(string Id, MeshKind Kind, FighterModel? Fighter, 
 {
     /// <summary>A ground: flat things laid on it (cells, rings, shadows) share its plane.</summary>
     public bool IsGround => Theme != null;
-
-    /// <summary>Unknown ids that sound round (projectiles, balls, orbs, effects) show as spheres, the rest as boxes.</summary>
-    public bool FallbackIsSphere => Kind == MeshKind.Unknown &&
-        (Id.StartsWith("projectile", StringComparison.Ordinal) || Id.StartsWith("fx", StringComparison.Ordinal)
-         || Id.Contains("ball", StringComparison.Ordinal) || Id.Contains("orb", StringComparison.Ordinal));
 }

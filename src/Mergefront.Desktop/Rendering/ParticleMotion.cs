@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.Rendering;
 
@@ -25,15 +26,21 @@ public static class ParticleMotion
     private static readonly BurstStyle[] Win = [BurstStyle.Stars];
     private static readonly BurstStyle[] Hit = [BurstStyle.Sparks];
 
-    /// <summary>The layers of an effect kind ("summon", "landing", "merge", "hit", "death", "coin", "win"; anything else sparks).</summary>
-    public static ReadOnlySpan<BurstStyle> Layers(string kind) => kind switch
+    private static readonly Dictionary<string, EffectKind> kinds =
+        Enum.GetValues<EffectKind>().ToDictionary(MeshIds.EffectName, kind => kind, StringComparer.Ordinal);
+
+    /// <summary>The layers of a burst named after an effect (<see cref="MeshIds.EffectName"/>); a burst of any other name sparks.</summary>
+    public static ReadOnlySpan<BurstStyle> Layers(string burstKind) =>
+        kinds.TryGetValue(burstKind, out var kind) ? Layers(kind) : Hit;
+
+    public static ReadOnlySpan<BurstStyle> Layers(EffectKind kind) => kind switch
     {
-        "summon" => Summon,
-        "landing" => Landing,
-        "merge" => Merge,
-        "death" => Death,
-        "coin" => Coin,
-        "win" => Win,
+        EffectKind.Summon => Summon,
+        EffectKind.Landing => Landing,
+        EffectKind.Merge => Merge,
+        EffectKind.Death => Death,
+        EffectKind.Coin => Coin,
+        EffectKind.Win => Win,
         _ => Hit,
     };
 

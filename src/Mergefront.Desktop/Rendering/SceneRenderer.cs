@@ -135,27 +135,24 @@ public sealed class SceneRenderer : IDisposable
                 break;
             case MeshKind.Static:
                 // The board's cells are greyscale, made to be tinted; left white they take the board's own colour.
-                if (entry.Id == ArtIds.Tile && renderer.ResolvedColor == Vector4.One) tint = Themes.Board(0).Tile;
+                if (entry.Id == MeshIds.Tile.Key && renderer.ResolvedColor == Vector4.One) tint = Themes.Board(0).Tile;
                 art.Draw(entry.Id, entry.IsGround ? GroundWorld(draw.World) : draw.World, tint);
                 break;
             case MeshKind.Backdrop:
                 break;
             default:
-                DrawFallback(entry, draw.World, tint);
+                DrawFallback(draw.World, tint);
                 break;
         }
     }
 
-    private static void DrawFallback(MeshEntry entry, in Matrix4x4 world, Color tint)
+    /// <summary>A key the game never made (the id test keeps them out): a plain box, so it still shows.</summary>
+    private static void DrawFallback(in Matrix4x4 world, Color tint)
     {
         Rlgl.PushMatrix();
         MultMatrix(world);
-        if (entry.FallbackIsSphere) Raylib.DrawSphereEx(Vector3.Zero, 0.25f, 6, 8, tint);
-        else
-        {
-            Raylib.DrawCube(new Vector3(0f, 0.5f, 0f), 1f, 1f, 1f, tint);
-            Raylib.DrawCubeWires(new Vector3(0f, 0.5f, 0f), 1f, 1f, 1f, Paint.Shade(tint, 0.5f));
-        }
+        Raylib.DrawCube(new Vector3(0f, 0.5f, 0f), 1f, 1f, 1f, tint);
+        Raylib.DrawCubeWires(new Vector3(0f, 0.5f, 0f), 1f, 1f, 1f, Paint.Shade(tint, 0.5f));
         Rlgl.PopMatrix();
     }
 
@@ -164,14 +161,14 @@ public sealed class SceneRenderer : IDisposable
     {
         var outline = draw.Outline!;
         var world = draw.World;
-        if (draw.Renderer != null && catalog[draw.Renderer.MeshId] is { Kind: not MeshKind.Fighter, Data: { } data } entry && entry.Id != ArtIds.Tile)
+        if (draw.Renderer != null && catalog[draw.Renderer.MeshId] is { Kind: not MeshKind.Fighter, Data: { } data } entry && entry.Id != MeshIds.Tile.Key)
         {
             var size = data.Size;
             world = Matrix4x4.CreateScale(MathF.Max(size.X, 0.2f) / PropModels.TileWidth, 1f, MathF.Max(size.Z, 0.2f) / PropModels.TileDepth) * world;
         }
         float pulse = 0.85f + 0.15f * MathF.Sin(time * 6f);
         var rgba = outline.Color;
-        art.Draw(ArtIds.TileOutline, world, Immediate.ToColor(new Vector4(rgba.X * pulse, rgba.Y * pulse, rgba.Z * pulse, rgba.W)), unlit: true);
+        art.Draw(MeshIds.TileOutline.Key, world, Immediate.ToColor(new Vector4(rgba.X * pulse, rgba.Y * pulse, rgba.Z * pulse, rgba.W)), unlit: true);
     }
 
     private static void Begin(in ViewProjection view)

@@ -58,7 +58,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         }
         if (swallowPress && held) held = false;
         else swallowPress = false;
-        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove, frame.TypedKey);
+        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
+        runtime.Keys.Feed(swallowPress ? Keys.None : frame.KeysPressed);
         BattleSpeed.RunFrame(runtime, frame.DeltaTime);
     }
 
@@ -72,6 +73,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             renderers.Ui.Draw(runtime.Ui, labels);
             renderers.Banner.Draw(runtime.Store.SaveProblem, frame.ScreenWidth);
             if (runtime.SdkIfStarted?.Ads.Showing is { } ad) renderers.Ads.Draw(ad, frame.ScreenWidth, frame.ScreenHeight);
+            renderers.EndFrame();
         }
         catch (Exception e)
         {
@@ -99,6 +101,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         private readonly FighterIcons icons;
         private readonly TextPainter text;
         private readonly UiPainter painter;
+        private readonly RuntimeTextures runtimeTextures = new();
 
         public Renderers(UiFonts fonts, Runtime runtime)
         {
@@ -109,7 +112,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
             text = new TextPainter(fonts);
-            painter = new UiPainter(textures, looks);
+            painter = new UiPainter(textures, looks, runtimeTextures);
             Ui = new UiRenderer(text, painter);
             Banner = new SaveProblemBanner(text);
             Ads = new AdOverlayRenderer(text);
@@ -120,8 +123,12 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         public SaveProblemBanner Banner { get; }
         public AdOverlayRenderer Ads { get; }
 
+        /// <summary>Call after each drawn frame.</summary>
+        public void EndFrame() => runtimeTextures.EndFrame();
+
         public void Dispose()
         {
+            runtimeTextures.Dispose();
             icons.Dispose();
             text.Dispose();
             painter.Dispose();

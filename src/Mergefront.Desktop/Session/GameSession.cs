@@ -1,4 +1,5 @@
 using Mergefront.Desktop.Audio;
+using Mergefront.Desktop.Platform;
 using Mergefront.Engine;
 using Mergefront.Game;
 
@@ -19,8 +20,14 @@ public static class GameSession
         runtime.Audio.Output = new EngineAudioBridge(context.Audio);
         // In a window the player closes an advertisement; headless it closes itself when its time is up.
         if (!context.Headless) runtime.Sdk.Ads.ClosesItself = false;
-        if (options.Level != null || options.Scene != null) GameStaging.BeforeStart(runtime, options);
+        // Store links and other web links go to the system's opener in a window; headless they are only logged.
+        if (!context.Headless) runtime.Urls.Launcher = UrlOpener.SystemLauncher;
+        // Reminders that fall due while playing go to the desktop's notification service when there is one.
+        runtime.Notifications.Delivery = SessionBusNotifications.FromEnvironment();
+        bool staged = options.Level != null || options.Scene != null;
+        if (staged) GameStaging.BeforeStart(runtime, options);
         GameBoot.Start(runtime);
+        if (staged) GameStaging.CutSplash();
         GameStaging.AfterStart(options);
         return runtime;
     }

@@ -7,8 +7,9 @@ namespace Mergefront.Desktop.Session;
 /// Puts the game where <c>--level</c> and <c>--scene</c> ask, for screenshots and timing, through the game's
 /// own operations: the level is advanced the way a won level advances it, a lobby or fight gets a full
 /// board of fighters of several ranks stored as the player's line-up, a fight is started as the lobby's
-/// Fight button starts it and the bonus level is loaded as the bonus offer loads it. This changes the
-/// saved game, which is why these flags need <c>--data-dir</c>.
+/// Fight button starts it, a result screen follows the fight's end as a fight's end brings it, and the bonus
+/// level is loaded as the bonus offer loads it. This changes the saved game, which is why these flags need
+/// <c>--data-dir</c>.
 /// </summary>
 public static class GameStaging
 {
@@ -23,7 +24,35 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight) StageBoard(FullBoard(level), level);
+        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle) StageBoard(FullBoard(level), level);
+        if (options.Scene == StartScene.Tutorial) StageTutorial(level);
+        if (options.Scene == StartScene.Idle) StageIdleReward(runtime);
+    }
+
+    /// <summary>
+    /// What a new player holds on the guided levels: on level 1 the 100 gold of the first fight and only the
+    /// starting fighter, on level 2 that fighter and the archer moved in level 1, and the first level's reward.
+    /// </summary>
+    private static void StageTutorial(int level)
+    {
+        if (level == 1)
+        {
+            PlayerDataManager.SetGold(LevelManagerMerge.GuidedLossGold);
+            return;
+        }
+        var pair = new DataLineUp();
+        pair.ListCharater.Add(new DataCharacterMerge(BoardCells.Player[BoardRules.StartCell], TypeAttack.Melee, 0));
+        pair.ListCharater.Add(new DataCharacterMerge(BoardCells.Player[BoardRules.GuidedDropCell], TypeAttack.Range, 0));
+        PlayerDataManager.SetDataMineLineUp(pair);
+        PlayerDataManager.SetGold(LevelManagerMerge.GuidedLossGold);
+    }
+
+    /// <summary>A game launched before whose idle reward was collected an hour ago, so the next one is ready.</summary>
+    private static void StageIdleReward(Runtime runtime)
+    {
+        runtime.Store.SetInt(GameManager.FirstLaunchKey, 1);
+        PlayerDataManager.SetLastTimeTakeReward(runtime.Clock.Now.AddHours(-1));
+        PlayerDataManager.SetNumberTakeIdleReward(2);
     }
 
     /// <summary>Stores the board with the purchase counts, prices, gold and rank records a player who built it would have.</summary>
@@ -46,7 +75,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video)) return;
+        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video or StartScene.Idle or StartScene.Win or StartScene.Lose)) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 
@@ -83,5 +112,14 @@ public static class GameStaging
             lineUp.ListCharater.Add(new DataCharacterMerge(cells[i], kind, rank));
         }
         return lineUp;
+    }
+
+    /// <summary>
+    /// A staged run is for a picture or a timing of the scene asked for, so the start-up splash skips its
+    /// loading bar and only fades out; call after the game has started and before its first frame.
+    /// </summary>
+    public static void CutSplash()
+    {
+        if (EngineObject.FindObjectOfType<LoadingStartManager>() is { } splash) splash.timeLoading = 0f;
     }
 }

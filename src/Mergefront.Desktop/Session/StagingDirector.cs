@@ -3,21 +3,45 @@ using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
-/// <summary>Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level or asks for a video, once.</summary>
+/// <summary>
+/// Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for
+/// a video or opens the idle reward, once; for a result screen it ends the fight it started with that result on
+/// the next frame.
+/// </summary>
 internal sealed class StagingDirector : Behaviour
 {
     public StartScene Target { get; set; }
+
+    // A video offer waits for the first loads, as a player reaches one only after a while in the lobby.
+    private float videoAskedAt = float.NaN;
 
     protected override void Update()
     {
         var game = GameManager.Instance;
         var level = LevelManagerMerge.Instance;
-        if (game == null || level == null || game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
+        if (game == null || level == null) return;
+        if (Target is StartScene.Win or StartScene.Lose && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
+        {
+            level.EndGame(Target == StartScene.Win ? LevelResult.Win : LevelResult.Lose);
+            Destroy(GameObject);
+            return;
+        }
+        if (game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
         if (Target == StartScene.Video)
         {
+            if (!VideoOfferDue()) return;
             // As a screen's video offer asks; what the player gets is told in the log.
             VantorAdManager.ShowAdsReward(value => Debug.Log("Staged video offer rewarded with " + value), "BuyAds", true);
+            Destroy(GameObject);
+            return;
+        }
+        if (Target == StartScene.Idle)
+        {
+            // Once the lobby has seen the wait is over, tap its button as the player does.
+            var button = game.UiController.UIMainLevelMerge?.btnIdleReward;
+            if (button == null || !button.Interactable) return;
+            button.OnClick.Invoke();
             Destroy(GameObject);
             return;
         }
@@ -35,6 +59,13 @@ internal sealed class StagingDirector : Behaviour
             game.StartLevel();
             level.ButtonFight();
         }
-        Destroy(GameObject);
+        if (Target == StartScene.Fight) Destroy(GameObject);
+    }
+
+    /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>
+    private bool VideoOfferDue()
+    {
+        if (float.IsNaN(videoAskedAt)) videoAskedAt = Time.UnscaledTime + Runtime.Current.Sdk.Settings.AdLoadSeconds + 0.5f;
+        return AdManager.Instance?.MaxMediation.IsLoadRewardedAd() == true || Time.UnscaledTime >= videoAskedAt;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.UI;
 
@@ -19,13 +20,13 @@ public enum SpriteLook
     Coin,
     /// <summary>A fighter icon rendered from its model.</summary>
     Icon,
+    /// <summary>Drawn line art: the glyphs, the ring a cooldown fills among them.</summary>
+    Glyph,
 }
 
 /// <summary>
-/// How a sprite id is drawn. The game names its pictures; the desktop draws them procedurally from the
-/// words in the id: "icon.*" fighter icons, "bar.*" frames and fills (enemy bars red, the others green),
-/// "button*", "panel*"/"popup*"/"frame*"/"bg*"/"board*", "circle*"/"dot*"/"ring*", "coin*"/"gold*".
-/// Any other id draws as a rounded panel, so nothing is blank.
+/// How a sprite is drawn: the game says what each of its pictures shows (<see cref="Sprites"/>), the desktop paints
+/// that shape procedurally. A key the game never made is painted as a rounded panel, so nothing is blank.
 /// </summary>
 public static class SpriteLooks
 {
@@ -36,21 +37,23 @@ public static class SpriteLooks
     public static SpriteLook Classify(string? sprite)
     {
         if (string.IsNullOrEmpty(sprite)) return SpriteLook.Plain;
-        var s = sprite.ToLowerInvariant();
-        if (s.StartsWith("icon.", StringComparison.Ordinal)) return SpriteLook.Icon;
-        if (s.StartsWith("bar", StringComparison.Ordinal) || s.Contains("healthbar", StringComparison.Ordinal) || s.Contains("progress", StringComparison.Ordinal))
-            return s.Contains("fill", StringComparison.Ordinal) ? SpriteLook.BarFill : SpriteLook.BarFrame;
-        if (s.Contains("button", StringComparison.Ordinal) || s.StartsWith("btn", StringComparison.Ordinal)) return SpriteLook.Button;
-        if (s.Contains("coin", StringComparison.Ordinal) || s.Contains("gold", StringComparison.Ordinal)) return SpriteLook.Coin;
-        if (s.StartsWith("circle", StringComparison.Ordinal) || s.StartsWith("dot", StringComparison.Ordinal) || s.StartsWith("ring", StringComparison.Ordinal))
-            return SpriteLook.Circle;
-        return SpriteLook.Panel;
+        return Sprites.Find(sprite)?.Shape switch
+        {
+            SpriteShape.Button => SpriteLook.Button,
+            SpriteShape.Coin => SpriteLook.Coin,
+            SpriteShape.Circle => SpriteLook.Circle,
+            SpriteShape.BarFrame => SpriteLook.BarFrame,
+            SpriteShape.PlayerBarFill or SpriteShape.EnemyBarFill => SpriteLook.BarFill,
+            SpriteShape.Icon => SpriteLook.Icon,
+            SpriteShape.Glyph => SpriteLook.Glyph,
+            _ => SpriteLook.Panel,
+        };
     }
 
     /// <summary>The colour a look paints before the image's own colour multiplies it.</summary>
     public static Vector4 BaseColor(SpriteLook look, string? sprite) => look switch
     {
-        SpriteLook.BarFill => sprite != null && sprite.Contains("enemy", StringComparison.OrdinalIgnoreCase) ? EnemyBar : PlayerBar,
+        SpriteLook.BarFill => Sprites.Find(sprite)?.Shape == SpriteShape.EnemyBarFill ? EnemyBar : PlayerBar,
         SpriteLook.BarFrame => Frame,
         SpriteLook.Coin => new Vector4(0.98f, 0.76f, 0.18f, 1f),
         _ => Vector4.One,

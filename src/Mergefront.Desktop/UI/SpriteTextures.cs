@@ -36,8 +36,8 @@ public sealed class SpriteTextures(FighterIcons icons)
         foreach (var kind in new[] { TypeAttack.Melee, TypeAttack.Range })
             for (int rank = 0; rank < FighterModels.LookCount(kind); rank++)
             {
-                registry.Register(ArtIds.Icon(kind, rank, locked: false), size);
-                registry.Register(ArtIds.Icon(kind, rank, locked: true), size);
+                registry.Register(Sprites.Icon(kind, rank).Key, size);
+                registry.Register(Sprites.Icon(kind, rank, locked: true).Key, size);
             }
     }
 }

@@ -15,7 +15,7 @@ public enum ButtonState { None, Normal, Pressed, Disabled }
 /// outside it), so the hit test, which uses the same rectangle, answers for exactly what is drawn. Turned
 /// rectangles and fills other than straight cuts are drawn as plain polygons of the same shape.
 /// </summary>
-public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks) : IDisposable
+public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, RuntimeTextures runtimeTextures) : IDisposable
 {
     private const int Segments = 8;
     private const float CornerUnits = 26f;
@@ -74,6 +74,11 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks) : 
 
         var rect = Rect(geometry.Bounds);
         float scale = geometry.Scale.Y;
+        if (look == SpriteLook.Glyph)
+        {
+            GlyphPainter.Draw(image, rect, color);
+            return;
+        }
         if (look == SpriteLook.BarFill)
         {
             DrawBarFill(rect, image, color);
@@ -122,6 +127,16 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks) : 
         painted.Draw(region, new Rectangle(left, top, region.Width, region.Height));
         Raylib.EndBlendMode();
         return true;
+    }
+
+    /// <summary>A texture made at run time, fitted into the rectangle; turned rectangles are not needed for these.</summary>
+    public void Draw(RawImage image, in UiDrawItem item, ButtonState state)
+    {
+        if (image.Texture is not { } texture) return;
+        var rgba = Adjust(item.Color, state);
+        if (rgba.W <= 0.004f) return;
+        var gpu = runtimeTextures.Get(texture);
+        DrawTexture(gpu, Fit(item.Geometry.Bounds, gpu, image.PreserveAspect), Immediate.ToColor(rgba));
     }
 
     /// <summary>Pressed controls darken; disabled ones lose their colour and some opacity.</summary>

@@ -28,6 +28,7 @@ public sealed class UiRenderer(TextPainter text, UiPainter painter)
             bool masked = item.PartlyClipped;
             if (masked) painter.BeginMask(item.Clip!.Value);
             if (item.Graphic is Image image) painter.Draw(image, item, state, face);
+            else if (item.Graphic is RawImage raw) painter.Draw(raw, item, state);
             else if (item.Graphic is Label label && label.Text.Length > 0) DrawLabel(label, item, state);
             if (masked) painter.EndMask();
         }

@@ -73,16 +73,17 @@ public sealed class GameWindow : IDisposable
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             Raylib.GetMouseWheelMove(),
-            TypedKey());
+            GameKeys(enter && !alt));
     }
 
-    // The first key typed this frame that is a plain character; the rest of the queue is dropped.
-    private static char TypedKey()
-    {
-        int first = Raylib.GetCharPressed();
-        while (Raylib.GetCharPressed() != 0) { }
-        return first is > 0 and < 0xFFFF ? (char)first : '\0';
-    }
+    // Enter with Alt belongs to the window (fullscreen), not to the game.
+    private static Keys GameKeys(bool enter) =>
+        (enter ? Keys.Enter : Keys.None) | (Raylib.IsKeyPressed(KeyboardKey.Space) ? Keys.Space : Keys.None)
+        | Pressed(KeyboardKey.One, KeyboardKey.Kp1, Keys.One) | Pressed(KeyboardKey.Two, KeyboardKey.Kp2, Keys.Two)
+        | Pressed(KeyboardKey.Four, KeyboardKey.Kp4, Keys.Four);
+
+    private static Keys Pressed(KeyboardKey key, KeyboardKey keypad, Keys as_) =>
+        Raylib.IsKeyPressed(key) || Raylib.IsKeyPressed(keypad) ? as_ : Keys.None;
 
     public void ToggleFullscreen()
     {

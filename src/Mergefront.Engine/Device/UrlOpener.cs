@@ -3,13 +3,23 @@ using System.Diagnostics;
 namespace Mergefront.Engine;
 
 /// <summary>
-/// Opens web links. Only absolute http and https links are accepted; anything else is refused with a log
-/// line. The link goes to <see cref="Launcher"/>: the desktop sets <see cref="SystemLauncher"/>; without
+/// Opens web links. Only absolute http and https links are accepted, and the schemes allowed on top (an app
+/// store's own); anything else ("file:", "javascript:" ...) is refused with a log line. Links are handed
+/// over as one argument, never through a shell. The link goes to <see cref="Launcher"/>: the desktop sets <see cref="SystemLauncher"/>; without
 /// one (headless, tests) the link is only recorded.
 /// </summary>
 public sealed class UrlOpener
 {
+    private readonly HashSet<string> extraSchemes = new(StringComparer.OrdinalIgnoreCase);
+
     internal UrlOpener() { }
+
+    /// <summary>Accepts links of one more scheme (letters, digits, "+", "-", "."); "file" and other local schemes are never accepted.</summary>
+    public void AllowScheme(string scheme)
+    {
+        if (string.IsNullOrEmpty(scheme) || !Uri.CheckSchemeName(scheme) || scheme.Equals(Uri.UriSchemeFile, StringComparison.OrdinalIgnoreCase)) return;
+        extraSchemes.Add(scheme);
+    }
 
     public Action<string>? Launcher { get; set; }
 
@@ -18,12 +28,15 @@ public sealed class UrlOpener
 
     public bool Open(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && !extraSchemes.Contains(uri.Scheme)))
         {
-            Debug.LogWarning($"Refused to open \"{url}\": only http and https links are opened.");
+            var extra = extraSchemes.Count == 0 ? "" : $" and {string.Join(", ", extraSchemes)} links";
+            Debug.LogWarning($"Refused to open \"{url}\": only http and https links{extra} are opened.");
             return false;
         }
-        LastOpened = uri.AbsoluteUri;
+        // A store link goes as written: its scheme's own form ("market://details?id=…") has no path to add.
+        LastOpened = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : url!.Trim();
         var launcher = Launcher;
         if (launcher == null)
         {

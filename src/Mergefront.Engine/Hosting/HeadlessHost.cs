@@ -71,6 +71,13 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Presses a key and runs one frame.</summary>
+    public void PressKey(Keys key)
+    {
+        Runtime.Keys.Feed(key);
+        RunFrames(1);
+    }
+
     public void Release()
     {
         Runtime.Input.Feed(false, Runtime.Input.Position);

@@ -12,7 +12,6 @@ public sealed class PointerInput
     private Vector2 positionNext;
     private bool backNext;
     private float wheelNext;
-    private char keyNext;
 
     public bool Held { get; private set; }
     public bool Pressed { get; private set; }
@@ -25,9 +24,6 @@ public sealed class PointerInput
     /// <summary>Mouse wheel notches turned this frame, positive away from the player (scroll up).</summary>
     public float WheelMove { get; private set; }
 
-    /// <summary>The character of a key typed this frame ('\0' for none): the keyboard's shortcuts.</summary>
-    public char TypedKey { get; private set; }
-
     /// <summary>1 while the pointer is held, else 0.</summary>
     public int TouchCount => Held ? 1 : 0;
 
@@ -37,13 +33,12 @@ public sealed class PointerInput
     public bool IsOverUi => OverUiTest != null && OverUiTest(Position);
 
     /// <summary>The state the next frame will see.</summary>
-    public void Feed(bool held, Vector2 position, bool backPressed = false, float wheelMove = 0f, char typedKey = '\0')
+    public void Feed(bool held, Vector2 position, bool backPressed = false, float wheelMove = 0f)
     {
         heldNext = held;
         positionNext = position;
         backNext |= backPressed;
         wheelNext += wheelMove;
-        if (typedKey != '\0') keyNext = typedKey;
     }
 
     internal void BeginFrame()
@@ -56,7 +51,5 @@ public sealed class PointerInput
         backNext = false;
         WheelMove = wheelNext;
         wheelNext = 0f;
-        TypedKey = keyNext;
-        keyNext = '\0';
     }
 }

@@ -22,14 +22,7 @@ public sealed class AnalyticsFile
         this.clock = clock;
     }
 
-    /// <summary>The file's path; none for a runtime without a data folder.</summary>
-    public string? FilePath => path;
-
     public IReadOnlyList<AnalyticsRecord> Records => records;
-
-    /// <summary>Names of the events of one source, in order.</summary>
-    public IEnumerable<string> EventNames(string source = AnalyticsRecord.AnalyticsSource) =>
-        records.Where(r => r.Source == source && r.Kind == AnalyticsRecord.EventKind).Select(r => r.Name);
 
     internal void Add(AnalyticsRecord record)
     {

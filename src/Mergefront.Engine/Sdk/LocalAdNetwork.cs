@@ -54,7 +54,6 @@ public sealed class LocalAdNetwork : IFrameSystem
 
     public string UserId { get; private set; } = "";
     public string SdkKey { get; private set; } = "";
-    public bool IsInitialised => initialised;
     public AdSdkConfiguration Configuration { get; }
 
     /// <summary>The full-screen ad on show, or none.</summary>
@@ -117,7 +116,10 @@ public sealed class LocalAdNetwork : IFrameSystem
     public void Frame(float deltaTime, float unscaledDeltaTime)
     {
         var playback = Showing;
-        if (playback == null || !playback.Advance(unscaledDeltaTime)) return;
+        if (playback == null) return;
+        // The game stays paused under the ad even if something resumed it meanwhile.
+        runtime.Time.TimeScale = 0f;
+        if (!playback.Advance(unscaledDeltaTime)) return;
         if (playback.IsRewarded) EventsOf(playback.Kind).RaiseReceivedReward(new AdReward("reward", 1), playback.Info);
         if (ClosesItself && Showing == playback) Close(playback);
     }

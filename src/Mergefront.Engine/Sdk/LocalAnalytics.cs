@@ -1,15 +1,5 @@
 namespace Mergefront.Engine;
 
-/// <summary>Answer of the analytics dependency check.</summary>
-public enum DependencyStatus { Available, UnavailableOther }
-
-/// <summary>A named event parameter, text or number.</summary>
-public readonly record struct AnalyticsParameter(string Name, object Value)
-{
-    public AnalyticsParameter(string name, string value) : this(name, (object)value) { }
-    public AnalyticsParameter(string name, double value) : this(name, (object)value) { }
-}
-
 /// <summary>
 /// The analytics service's local stand-in: events and user properties go to the <see cref="AnalyticsFile"/>.
 /// The dependency check answers on a worker thread, as the vendor's does; the instance id is made once and

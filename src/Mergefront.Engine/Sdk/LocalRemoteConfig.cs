@@ -35,12 +35,6 @@ public sealed class LocalRemoteConfig
         this.settings = settings;
     }
 
-    /// <summary>The URL fetched from, or the file read, or empty when there is neither.</summary>
-    public string Source => settings.RemoteConfigUrl.Length > 0 ? settings.RemoteConfigUrl : FilePath ?? "";
-
-    /// <summary>Fetches that reached the URL (not the cache), for tests and the log.</summary>
-    public int NetworkFetches { get; private set; }
-
     public ConfigInfo Info => new(inFlight > 0 ? LastFetchStatus.Pending : lastStatus, lastReason, fetchTime, throttledUntil);
 
     /// <summary>Keys of the defaults and of the activated values.</summary>
@@ -75,7 +69,6 @@ public sealed class LocalRemoteConfig
             return done.Task;
         }
         inFlight++;
-        NetworkFetches++;
         runtime.Http.GetText(settings.RemoteConfigUrl, result =>
         {
             inFlight--;

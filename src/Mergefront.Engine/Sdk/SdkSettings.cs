@@ -27,6 +27,21 @@ public sealed record SdkSettings
     /// <summary>Host (and optional port) of the studio's analytics collection server; https unless it is this machine.</summary>
     public string CollectionHost { get; init; } = "collect.mergefront.invalid";
 
+    /// <summary>
+    /// Host (and optional port) of the cross-promotion server, https unless a scheme is given ("http://127.0.0.1:8765"
+    /// for the sample in samples/promotion); empty asks no server and shows no promotions.
+    /// </summary>
+    public string PromotionHost { get; init; } = "";
+
+    /// <summary>The store package id the promotions are asked for and credited to.</summary>
+    public string PromotionSourceId { get; init; } = "com.mergefront.game";
+
+    /// <summary>The app store's own link scheme, opened besides http and https.</summary>
+    public string StoreScheme { get; init; } = "market";
+
+    /// <summary>Package ids of the studio's apps counted as installed on this desktop (their promotions are not shown).</summary>
+    public string[] InstalledApps { get; init; } = [];
+
     /// <summary>Where remote configuration is fetched from (a JSON object); empty reads <see cref="RemoteConfigFileName"/> in the data folder.</summary>
     public string RemoteConfigUrl { get; init; } = "";
     public float RemoteConfigTimeoutSeconds { get; init; } = 10f;
@@ -109,6 +124,10 @@ public sealed record SdkSettings
             SecondStoreAppId = reader.Text("secondStoreAppId", d.SecondStoreAppId),
             ProductName = reader.Text("productName", d.ProductName),
             CollectionHost = reader.Text("collectionHost", d.CollectionHost),
+            PromotionHost = reader.Text("promotionHost", d.PromotionHost),
+            PromotionSourceId = reader.Text("promotionSourceId", d.PromotionSourceId),
+            StoreScheme = reader.Text("storeScheme", d.StoreScheme),
+            InstalledApps = reader.Texts("installedApps", d.InstalledApps),
             RemoteConfigUrl = reader.Text("remoteConfigUrl", d.RemoteConfigUrl),
             RemoteConfigTimeoutSeconds = (float)reader.Number("remoteConfigTimeoutSeconds", d.RemoteConfigTimeoutSeconds, 0.001, 600),
             AdLoadSeconds = (float)reader.Number("adLoadSeconds", d.AdLoadSeconds, 0, 600),
@@ -145,6 +164,14 @@ public sealed record SdkSettings
             if (!root.TryGetPropertyValue(name, out var node) || node == null) return fallback;
             if (node is JsonValue v && v.TryGetValue(out string? text)) return text;
             return Wrong(name, "a text", fallback);
+        }
+
+        public string[] Texts(string name, string[] fallback)
+        {
+            if (!root.TryGetPropertyValue(name, out var node) || node == null) return fallback;
+            if (node is JsonArray array && array.All(n => n is JsonValue v && v.TryGetValue(out string? _)))
+                return array.Select(n => n!.GetValue<string>()).ToArray();
+            return Wrong(name, "a list of texts", fallback);
         }
 
         public double Number(string name, double fallback, double min, double max)

@@ -117,6 +117,9 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     public void PlaySoundButton() => PlayOneShot(soundDataMerge.AudioClickBtn);
+    /// <summary>The tick of a countdown's last seconds: the button click, short enough to repeat every second.</summary>
+    public void PlaySoundOverTime() => PlayOneShot(soundDataMerge.AudioClickBtn);
+
     public void PlaySoundBuyWeapon() => PlayOneShot(soundDataMerge.AudioBuyWeapon);
     public void PlaySoundMergeWeapon() => PlayOneShot(soundDataMerge.AudioMergeWeapon);
     public void PlaySoundOnGrab() => PlayOneShot(soundDataMerge.AudioGrab);

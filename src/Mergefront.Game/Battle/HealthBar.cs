@@ -21,7 +21,7 @@ public sealed class HealthBar : Behaviour
     }
 
     /// <summary>Turns a bar away from the eye in the eye's vertical plane, so it reads from above.</summary>
-    public static void FaceAwayFrom(Transform bar, Vector3 eye)
+    private static void FaceAwayFrom(Transform bar, Vector3 eye)
     {
         var here = bar.Position;
         var along = new Vector3(0f, here.Y - eye.Y, here.Z - eye.Z);

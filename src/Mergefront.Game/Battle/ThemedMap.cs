@@ -22,7 +22,7 @@ public abstract class ThemedMap<T> : Manager<T> where T : ThemedMap<T>
     /// <summary>Background pictures, one per theme.</summary>
     public Material[] BG = [];
 
-    public static string GroundMesh(int theme) => $"ground.{theme}";
+    public static string GroundMesh(int theme) => MeshIds.Ground(theme).Key;
 
     protected void ShowTheme(MapTheme theme)
     {

@@ -14,6 +14,7 @@ public static class ContentValidation
     public const string EnemyLineUpTableName = "enemy line-up table";
     public const string EnemyBonusTableName = "enemy bonus table";
     public const string PlayerBonusTableName = "player bonus table";
+    public const string NotificationTextsName = "notification texts";
 
     /// <summary>A single fighter beats two of the rank below only with more than three times their damage × health.</summary>
     public const double MinMergeGain = 3.0;
@@ -34,6 +35,21 @@ public static class ContentValidation
         faults.AddRange(CheckFighterTables(FighterTables.Melee, FighterTables.Range, FighterTables.Bonus));
         faults.AddRange(CheckEnemyLineUps(EnemyLineUps.Create(), FighterTables.Melee, FighterTables.Range));
         faults.AddRange(CheckBonusLineUps(BonusLineUps.CreateEnemy(), BonusLineUps.CreatePlayer(), FighterTables.Bonus));
+        faults.AddRange(CheckNotificationTexts(NotificationTexts.Create()));
+        return faults;
+    }
+
+    /// <summary>The reminder draws from the Spin entry only: it needs at least one title and one text, none blank.</summary>
+    public static IReadOnlyList<string> CheckNotificationTexts(DataNotification data)
+    {
+        if (!data.DictDataNoti.TryGetValue(TypeNoti.Spin, out var spin)) return [$"{NotificationTextsName}: no {TypeNoti.Spin} entry"];
+        var faults = new List<string>();
+        foreach (var (name, texts) in new[] { ("ListTitles", spin.ListTitles), ("ListContents", spin.ListContents) })
+        {
+            if (texts.Count == 0) faults.Add($"{NotificationTextsName}: {TypeNoti.Spin} {name} is empty");
+            for (int i = 0; i < texts.Count; i++)
+                if (string.IsNullOrWhiteSpace(texts[i])) faults.Add($"{NotificationTextsName}: {TypeNoti.Spin} {name}[{i}] is blank");
+        }
         return faults;
     }
 

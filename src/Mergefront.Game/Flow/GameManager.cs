@@ -11,6 +11,9 @@ public sealed class GameManager : Behaviour
     public const int NormalSceneIndex = 1;
     public const int BonusSceneIndex = 2;
 
+    /// <summary>1 once the game has been launched before.</summary>
+    public const string FirstLaunchKey = "IsFirst";
+
     // Room for every tween and sequence the screens and the battle run at once.
     public const int TweenCapacity = 200;
     public const int SequenceCapacity = 125;
@@ -138,8 +141,8 @@ public sealed class GameManager : Behaviour
     private static void StartIdleRewardClockOnFirstRun()
     {
         var store = Runtime.Current.Store;
-        if (store.GetInt("IsFirst", 0) != 0) return;
-        store.SetInt("IsFirst", 1);
+        if (store.GetInt(FirstLaunchKey, 0) != 0) return;
+        store.SetInt(FirstLaunchKey, 1);
         PlayerDataManager.SetLastTimeTakeReward(Runtime.Current.Clock.Now);
     }
 }

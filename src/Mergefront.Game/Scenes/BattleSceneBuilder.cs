@@ -46,8 +46,8 @@ public static class BattleSceneBuilder
         if (!isBonus)
         {
             var spawner = new GameObject(nameof(SpawnEnemyMonsterMerge)).AddComponent<SpawnEnemyMonsterMerge>();
-            spawner.healthBarEnemy_on = FighterTemplates.EnemyBarFill;
-            spawner.healthBarEnemy_off = FighterTemplates.EnemyBarFrame;
+            spawner.healthBarEnemy_on = Sprites.EnemyBarFill.Key;
+            spawner.healthBarEnemy_off = Sprites.EnemyBarFrame.Key;
         }
 
         if (isBonus) BonusSceneBuilder.Build(manager);

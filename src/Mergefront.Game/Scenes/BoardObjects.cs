@@ -23,7 +23,7 @@ internal static class BoardObjects
         {
             var marker = new GameObject($"Cell{i}", board.Transform);
             marker.Transform.Position = cells[i];
-            marker.AddComponent<MeshRenderer>().MeshId = "tile";
+            marker.AddComponent<MeshRenderer>().MeshId = MeshIds.Tile.Key;
             marker.AddComponent<Outline>().Enabled = false;
         }
         var surface = new GameObject("Surface", board.Transform);
@@ -48,7 +48,7 @@ internal static class BoardObjects
         for (int i = 1; i <= lastDecoration; i++)
         {
             var decoration = new GameObject($"Decor{i}", map.Transform);
-            decoration.AddComponent<MeshRenderer>().MeshId = $"decor.{i - 1}";
+            decoration.AddComponent<MeshRenderer>().MeshId = MeshIds.DecorSet(i - 1).Key;
             decoration.SetActive(false);
         }
     }
@@ -59,7 +59,7 @@ internal static class BoardObjects
         map.materialMap = PerTheme("ground");
         var background = new GameObject("Background");
         map.BG_level = background.AddComponent<MeshRenderer>();
-        map.BG_level.MeshId = "background";
+        map.BG_level.MeshId = MeshIds.Backdrop.Key;
         map.BG = PerTheme("background");
     }
 
@@ -85,7 +85,7 @@ internal static class BoardObjects
         arrow.Transform.Position = (from + to) / 2f + new Vector3(0f, 0.6f, 0f);
         arrow.Transform.LocalScale = new Vector3(1f, 1f, Vector3.Distance(from, to) / 2f);
         arrow.Transform.LookAt(to + new Vector3(0f, 0.6f, 0f));
-        arrow.AddComponent<MeshRenderer>().MeshId = "arrow";
+        arrow.AddComponent<MeshRenderer>().MeshId = MeshIds.Arrow.Key;
         arrow.SetActive(false);
     }
 

@@ -20,8 +20,8 @@ public static class BonusSceneBuilder
         var templates = FighterTemplates.Current;
         var spawner = new GameObject(nameof(SpawnLineUpBonus)).AddComponent<SpawnLineUpBonus>();
         spawner.cachedMeleeDB = templates.Bonus;
-        spawner.healthBarEnemy_on = FighterTemplates.EnemyBarFill;
-        spawner.healthBarEnemy_off = FighterTemplates.EnemyBarFrame;
+        spawner.healthBarEnemy_on = Sprites.EnemyBarFill.Key;
+        spawner.healthBarEnemy_off = Sprites.EnemyBarFrame.Key;
 
         var lineObject = new GameObject("DrawLine");
         var line = lineObject.AddComponent<MakeLine>();

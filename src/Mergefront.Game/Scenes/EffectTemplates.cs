@@ -7,11 +7,11 @@ public sealed class EffectTemplates
 {
     internal EffectTemplates()
     {
-        Summon = Burst("FxSummon", "summon", 1f);
-        Hit = Burst("FxHit", "hit", 0.5f);
-        Dead = Burst("FxDead", "death", 0.75f);
-        Landing = Burst("FxLanding", "landing", 0.6f);
-        MergeDone = Burst("FxMergeDone", "merge", 1f);
+        Summon = Burst("FxSummon", EffectKind.Summon, 1f);
+        Hit = Burst("FxHit", EffectKind.Hit, 0.5f);
+        Dead = Burst("FxDead", EffectKind.Death, 0.75f);
+        Landing = Burst("FxLanding", EffectKind.Landing, 0.6f);
+        MergeDone = Burst("FxMergeDone", EffectKind.Merge, 1f);
     }
 
     /// <summary>Played at a cell when a fighter is bought.</summary>
@@ -26,12 +26,12 @@ public sealed class EffectTemplates
     /// <summary>Played where two fighters merge.</summary>
     public GameObject MergeDone { get; }
 
-    private static GameObject Burst(string name, string kind, float seconds)
+    private static GameObject Burst(string name, EffectKind kind, float seconds)
     {
         var go = GameObject.CreateTemplate(name);
-        go.AddComponent<MeshRenderer>().MeshId = $"fx.{kind}";
+        go.AddComponent<MeshRenderer>().MeshId = MeshIds.Effect(kind).Key;
         var burst = go.AddComponent<ParticleBurst>();
-        burst.Kind = kind;
+        burst.Kind = MeshIds.EffectName(kind);
         burst.Duration = seconds;
         return go;
     }

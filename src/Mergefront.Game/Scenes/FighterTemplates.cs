@@ -19,11 +19,6 @@ public sealed class FighterTemplates
     public const float MeleeSpeed = 3.5f;
     public const float RangeSpeed = 3f;
 
-    public const string PlayerBarFill = "bar.player.fill";
-    public const string BarFrame = "bar.frame";
-    public const string EnemyBarFill = "bar.enemy.fill";
-    public const string EnemyBarFrame = "bar.enemy.frame";
-
     private static readonly StaticSlot<FighterTemplates> current = new();
 
     private FighterTemplates()
@@ -54,19 +49,14 @@ public sealed class FighterTemplates
         for (int rank = 0; rank < rows.Count; rank++)
         {
             var row = rows[rank];
-            string look = $"{KindName(kind)}.{rank.ToString(CultureInfo.InvariantCulture)}";
-            var template = Fighter(row, rank, kind, $"fighter.{look}", controller);
-            table.allCharacter.Add(new CharacterData(template, row.name, row.baseDamage, row.baseHeath, $"icon.{look}", $"icon.{look}.locked"));
+            var template = Fighter(row, rank, kind, MeshIds.Fighter(kind, rank), controller);
+            table.allCharacter.Add(new CharacterData(template, row.name, row.baseDamage, row.baseHeath,
+                Sprites.Icon(kind, rank).Key, Sprites.Icon(kind, rank, locked: true).Key));
         }
         return table;
     }
 
-    private static string KindName(TypeAttack kind) => kind == TypeAttack.Range ? "range" : "melee";
-
-    /// <summary>The projectile look of a ranged rank: on the weapon and in flight.</summary>
-    internal static string ProjectileMesh(int rank) => $"projectile.range.{rank.ToString(CultureInfo.InvariantCulture)}";
-
-    private GameObject Fighter(FighterStats row, int rank, TypeAttack kind, string meshId, AnimatorController controller)
+    private GameObject Fighter(FighterStats row, int rank, TypeAttack kind, MeshId mesh, AnimatorController controller)
     {
         var root = GameObject.CreateTemplate(row.name);
         BaseCharacter character = kind == TypeAttack.Range ? root.AddComponent<RangeCharacter>() : root.AddComponent<MeleeCharacter>();
@@ -82,7 +72,7 @@ public sealed class FighterTemplates
         agent.UpdateRotation = false;
         agent.Enabled = false;
 
-        var body = Body(root, meshId, kind, rank, controller);
+        var body = Body(root, mesh, kind, rank, controller);
         var (holder, bar) = HealthBarHolder(root);
         character.animator = body.GetComponent<Animator>()!;
         character.TypeAttack = kind;
@@ -96,10 +86,10 @@ public sealed class FighterTemplates
         return root;
     }
 
-    private GameObject Body(GameObject root, string meshId, TypeAttack kind, int rank, AnimatorController controller)
+    private GameObject Body(GameObject root, MeshId mesh, TypeAttack kind, int rank, AnimatorController controller)
     {
         var body = new GameObject("Body", root.Transform);
-        body.AddComponent<MeshRenderer>().MeshId = meshId;
+        body.AddComponent<MeshRenderer>().MeshId = mesh.Key;
         body.AddComponent<Animator>().Controller = controller;
         // The ragdoll's own shape: off while the fighter is alive, so touches find the root's collider.
         var limb = body.AddComponent<CapsuleCollider>();
@@ -116,7 +106,7 @@ public sealed class FighterTemplates
         var muzzle = new GameObject("Muzzle", body.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0.3f, 1.4f, 0.8f);
         var weaponShot = new GameObject("Bullet", muzzle.Transform);
-        weaponShot.AddComponent<MeshRenderer>().MeshId = ProjectileMesh(rank);
+        weaponShot.AddComponent<MeshRenderer>().MeshId = MeshIds.Projectile(rank).Key;
         var spawn = body.AddComponent<SpawnBullet>();
         spawn.pfBullet = Projectile(rank);
         spawn.spawn = muzzle.Transform;
@@ -127,7 +117,7 @@ public sealed class FighterTemplates
     private static GameObject Projectile(int rank)
     {
         var projectile = GameObject.CreateTemplate($"Projectile{rank.ToString(CultureInfo.InvariantCulture)}");
-        projectile.AddComponent<MeshRenderer>().MeshId = ProjectileMesh(rank);
+        projectile.AddComponent<MeshRenderer>().MeshId = MeshIds.Projectile(rank).Key;
         projectile.AddComponent<Bullet>();
         return projectile;
     }
@@ -136,16 +126,18 @@ public sealed class FighterTemplates
     {
         var holder = WorldCanvas("HealthBar", root.Transform, new Vector3(0f, 2.6f, 0f), new Vector2(120f, 16f));
         var bar = holder.AddComponent<HealthBar>();
-        var frame = GameObject.CreateUi("Frame", holder.Transform);
-        Stretch(frame);
-        frame.AddComponent<Image>().Sprite = BarFrame;
-        var fill = GameObject.CreateUi("Fill", frame.Transform);
-        Stretch(fill);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = PlayerBarFill;
-        fillImage.FillMethod = ImageFillMethod.Horizontal;
-        fillImage.FillAmount = 1f;
-        bar.fill = fillImage;
+        new Picture
+        {
+            Name = "Frame", Fill = Axes.Both, Sprite = Sprites.BarFrame,
+            Children =
+            [
+                new Picture
+                {
+                    Name = "Fill", Fill = Axes.Both, Sprite = Sprites.PlayerBarFill, FillMethod = ImageFillMethod.Horizontal,
+                    Bind = image => bar.fill = image,
+                },
+            ],
+        }.Build(holder.Transform);
         return (holder, bar);
     }
 
@@ -159,7 +151,7 @@ public sealed class FighterTemplates
     }
 
     /// <summary>A world-space canvas over a fighter, sized in canvas units at a hundredth of a world unit each.</summary>
-    public static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
+    private static GameObject WorldCanvas(string name, Transform parent, Vector3 localPosition, Vector2 size)
     {
         var go = GameObject.CreateUi(name, parent);
         go.AddComponent<Canvas>().WorldSpace = true;
@@ -168,14 +160,6 @@ public sealed class FighterTemplates
         rect.LocalPosition = localPosition;
         rect.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         return go;
-    }
-
-    private static void Stretch(GameObject go)
-    {
-        var rect = (RectTransform)go.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 
     private static AnimatorController MeleeController() =>
@@ -187,7 +171,7 @@ public sealed class FighterTemplates
             new AnimationEvent(AttackEventTime, nameof(SpawnBullet.SoundAttack), SpawnBullet.ShooterRank));
 
     /// <summary>Idle, walk, attack, lift, victory and death; the attack clip raises <paramref name="attackEvents"/>.</summary>
-    public static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
+    private static AnimatorController Controller(string name, params AnimationEvent[] attackEvents)
     {
         var controller = new AnimatorController(name)
             .AddBool("Walking").AddTrigger("Attack").AddBool("Dead").AddBool("End").AddBool("Lift");

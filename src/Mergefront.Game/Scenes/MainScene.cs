@@ -28,12 +28,14 @@ public static class MainScene
         var uiController = canvas.AddComponent<UiController>();
         var screens = canvas.Transform;
         uiController.UIMainLevelMerge = LobbyLayout.Layout.BuildScreen(screens);
+        AddLobbyTemplates(uiController.UIMainLevelMerge);
         uiController.UIWinMerge = ResultLayout.Win.BuildScreen(screens);
+        MoreGamePanelLayout.Layout.Build(uiController.UIWinMerge.Transform);
         uiController.UILoseMerge = ResultLayout.Lose.BuildScreen(screens);
         uiController.UILevelBonus = LevelBonusLayout.Layout.BuildScreen(screens);
         uiController.UISetting = Unlaid<UISetting>(screens);
         uiController.UILibrary = Unlaid<UILibrary>(screens);
-        uiController.UIIdleReward = Unlaid<UIIdleReward>(screens);
+        uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(screens);
         uiController.UINoticeNewCharacter = Unlaid<UINoticeNewCharacter>(screens);
         uiController.UIPopUpLoseStreak = Unlaid<UIPopUpLoseStreak>(screens);
         uiController.UINoticeFarmWorld = Unlaid<UINoticeFarmWorld>(screens);
@@ -48,12 +50,31 @@ public static class MainScene
 
         BuildServices();
         PopupDialogTemplate.Register(Runtime.Current);
+        WaitingCanvasTemplate.Register(Runtime.Current);
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
         effects.fxWin.SetActive(false);
 
         SplashLayout.Layout.Build();
+        NotificationToastLayout.Layout.Build();
+        BuildNotifications();
+    }
+
+    // Inactive until its texts are in, since it schedules the reminder as it wakes.
+    private static void BuildNotifications()
+    {
+        var go = new GameObject("NotificationManager");
+        go.SetActive(false);
+        go.AddComponent<NotificationManager>().data = NotificationTexts.Create();
+        go.SetActive(true);
+    }
+
+    private static void AddLobbyTemplates(UIMainLevelMerge lobby)
+    {
+        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge");
+        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus");
+        lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }
 
     /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>

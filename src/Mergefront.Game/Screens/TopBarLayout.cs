@@ -21,6 +21,22 @@ public static class TopBarLayout
                 Sprite = Sprites.TopBarPanel, Color = UITheme.BarPanel, TakesPointer = false,
                 Content = top =>
                 [
+                    new Box
+                    {
+                        Name = "FxCoin", Anchor = Anchor.Left, Position = new(60, 0), Size = new(200, 200), Active = false,
+                        Children =
+                        [
+                            new Picture { Name = "Glow", Sprite = Sprites.Glow, Color = UITheme.Title, Fill = Axes.Both },
+                            new Picture { Name = "Spark0", Sprite = Sprites.Star, Color = UITheme.Title, Anchor = Anchor.TopLeft, Size = new(44, 44) },
+                            new Picture { Name = "Spark1", Sprite = Sprites.Star, Color = UITheme.Title, Anchor = Anchor.TopRight, Position = new(-10, 20), Size = new(36, 36) },
+                            new Picture { Name = "Spark2", Sprite = Sprites.Star, Color = UITheme.Title, Anchor = Anchor.Bottom, Position = new(30, -6), Size = new(30, 30) },
+                        ],
+                        Bind = fx =>
+                        {
+                            fx.GameObject.AddComponent<FxAddGold>();
+                            top.fxCoin = fx.GameObject;
+                        },
+                    },
                     new Picture
                     {
                         Name = "Coin", Sprite = Sprites.Coin,

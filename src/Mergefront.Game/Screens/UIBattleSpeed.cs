@@ -21,8 +21,9 @@ public sealed class UIBattleSpeed : Behaviour
         bool fighting = BattleSpeed.IsFighting;
         if (btnSpeed != null && btnSpeed.GameObject.ActiveSelf != fighting) btnSpeed.GameObject.SetActive(fighting);
         if (!fighting) return;
-        char key = Input.TypedKey;
-        if (key is >= '1' and <= '9' && BattleSpeed.IndexOf(key - '0') >= 0) BattleSpeed.Chosen = key - '0';
+        if (Input.GetKeyDown(Keys.One)) BattleSpeed.Chosen = 1;
+        else if (Input.GetKeyDown(Keys.Two)) BattleSpeed.Chosen = 2;
+        else if (Input.GetKeyDown(Keys.Four)) BattleSpeed.Chosen = 4;
         ShowCaption();
     }
 

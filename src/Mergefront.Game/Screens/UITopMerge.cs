@@ -11,15 +11,20 @@ public sealed class UITopMerge : Behaviour
     public const float PopScale = 1.4f;
     public const float PopGrowSeconds = 0.1f;
     public const float PopShrinkSeconds = 0.05f;
+    public const float FxSeconds = 1.51f;
 
     public Label? txtGold;
     public Transform? transCoin;
+
+    /// <summary>The sparkle around the coin while a gain counts up.</summary>
+    public GameObject? fxCoin;
 
     private PlayerDataManager? store;
     private int tmpCoin;
     private int countFrom;
     private int countTo;
     private float countElapsed = float.PositiveInfinity;
+    private ScheduleHandle fxHide;
 
     /// <summary>Whether the label is counting up to a new balance.</summary>
     public bool IsCounting => countElapsed < CountUpSeconds;
@@ -60,11 +65,21 @@ public sealed class UITopMerge : Behaviour
         countFrom = tmpCoin;
         countTo = Balance;
         countElapsed = 0f;
+        ShowFx();
         if (transCoin == null) return;
         transCoin.KillTweens();
         transCoin.LocalScale = Vector3.One;
         Tweens.Sequence()
             .Append(transCoin.DoScale(PopScale, PopGrowSeconds))
             .Append(transCoin.DoScale(1f, PopShrinkSeconds));
+    }
+
+    private void ShowFx()
+    {
+        if (fxCoin == null) return;
+        fxCoin.SetActive(true);
+        fxHide.Cancel();
+        // Real time, so a gain paid while the game is paused still clears its sparkle.
+        fxHide = Runtime.Current.Scheduler.Wait(this, FxSeconds, () => fxCoin.SetActive(false), unscaled: true);
     }
 }

@@ -3,7 +3,7 @@ using Mergefront.Engine;
 
 namespace Mergefront.Game;
 
-/// <summary>The creature flying over the lobby: it heads off on its own, and a press on it opens the lose-streak popup.</summary>
+/// <summary>The creature flying over the lobby: it heads off on its own, and a tap on it opens the lose-streak popup.</summary>
 public sealed class Geosternbergia : Behaviour
 {
     private const float FirstFlightSeconds = 15f;
@@ -14,6 +14,7 @@ public sealed class Geosternbergia : Behaviour
     private static readonly Vector3 FlightTarget = new(8f, 10f, -3.5f);
 
     private Tween flight;
+    private bool isPressed;
 
     protected override void Start() => RunPopUp(FirstFlightSeconds);
 
@@ -25,9 +26,14 @@ public sealed class Geosternbergia : Behaviour
         Destroy(GameObject, time - VanishBeforeArrival);
     }
 
+    // The popup opens on the release of a press that began on the creature: opened on the press, the popup
+    // would take that press's release as a tap on its own background and close at once.
     protected override void Update()
     {
-        if (!Input.PointerDown || UIUlti.IsPointerOverUIObject() || !IsUnderPointer()) return;
+        if (Input.PointerDown) isPressed = !UIUlti.IsPointerOverUIObject() && IsUnderPointer();
+        if (!Input.PointerUp || !isPressed) return;
+        isPressed = false;
+        if (UIUlti.IsPointerOverUIObject() || !IsUnderPointer()) return;
         var ui = GameManager.Instance?.uiController;
         if (ui == null) Debug.LogWarning("Geosternbergia: no screen controller to open the lose-streak popup.");
         else ui.OpenPopUpLoseStreak();

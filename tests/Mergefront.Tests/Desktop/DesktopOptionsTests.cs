@@ -43,15 +43,12 @@ public class DesktopOptionsTests
     [InlineData("lobby", StartScene.Lobby)]
     [InlineData("fight", StartScene.Fight)]
     [InlineData("bonus", StartScene.Bonus)]
+    [InlineData("win", StartScene.Win)]
+    [InlineData("lose", StartScene.Lose)]
     [InlineData("video", StartScene.Video)]
+    [InlineData("tutorial", StartScene.Tutorial)]
+    [InlineData("idle", StartScene.Idle)]
     public void Scenes_are_named(string name, StartScene scene) => Assert.Equal(scene, Ok("--scene", name, "--data-dir", "/tmp/mf").Scene);
-
-    [Theory]
-    [InlineData("lobby", ShowcaseView.Lobby)]
-    [InlineData("fight", ShowcaseView.Fight)]
-    [InlineData("bonus", ShowcaseView.Bonus)]
-    [InlineData("library", ShowcaseView.Library)]
-    public void Showcases_are_named_and_need_no_data_folder(string name, ShowcaseView view) => Assert.Equal(view, Ok("--showcase", name).Showcase);
 
     [Fact]
     public void Name_equals_value_form_is_accepted() => Assert.Equal(5, Ok("--frames=5").Frames);
@@ -88,7 +85,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--level", "0" }, "--level expects a whole number from 1 to 10000, got '0'")]
     [InlineData(new[] { "--level", "2147483647" }, "--level expects a whole number from 1 to 10000, got '2147483647'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number, got '1.5'")]
-    [InlineData(new[] { "--scene", "menu" }, "--scene expects lobby, fight, bonus or video, got 'menu'")]
+    [InlineData(new[] { "--scene", "menu" }, "--scene expects lobby, fight, bonus, win, lose, video, tutorial or idle, got 'menu'")]
     [InlineData(new[] { "--screenshot", "/tmp/shot.jpg" }, "--screenshot expects a path ending in .png")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames is given more than once")]
@@ -96,8 +93,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "/tmp/a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--scene", "fight" }, "--scene and --level change the saved game; give them a --data-dir")]
     [InlineData(new[] { "--level", "7" }, "--scene and --level change the saved game; give them a --data-dir")]
-    [InlineData(new[] { "--showcase", "menu" }, "--showcase expects lobby, fight, bonus or library, got 'menu'")]
-    [InlineData(new[] { "--showcase", "fight", "--scene", "fight", "--data-dir", "/tmp/mf" }, "--showcase shows its own scene")]
+    [InlineData(new[] { "--showcase", "fight" }, "unknown option '--showcase'")]
     public void Bad_arguments_give_one_line_naming_the_fault(string[] args, string expected)
     {
         var result = DesktopOptions.Parse(args);
@@ -132,7 +128,7 @@ public class DesktopOptionsTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--data-dir", "--seed", "--verbose", "--screenshot", "--fps", "--bench-frames", "--scene", "--level", "--gallery", "--showcase", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames", "--data-dir", "--seed", "--verbose", "--screenshot", "--fps", "--bench-frames", "--scene", "--level", "--gallery", "--help" })
             Assert.Contains(flag, DesktopOptions.Usage);
     }
 }

@@ -31,6 +31,23 @@ public static class TextStyles
     /// <summary>The one line of a message dialog ("No Video!").</summary>
     public static readonly TextStyle DialogText = new(110, UITheme.Gold);
 
+    /// <summary>A promoted app's name and description on its card.</summary>
+    public static readonly TextStyle PromoName = new(38, UITheme.White);
+    public static readonly TextStyle PromoDescription = new(26, UITheme.PromoDescription);
+
+    /// <summary>The reminder toast's title and text, from its left edge.</summary>
+    public static readonly TextStyle ToastTitle = new(52, UITheme.Title) { Alignment = TextAnchor.MiddleLeft };
+    public static readonly TextStyle ToastText = new(36, UITheme.White) { Alignment = TextAnchor.MiddleLeft };
+
     /// <summary>A value on a slice of a wheel.</summary>
     public static readonly TextStyle WheelValue = new(56, UITheme.White);
+
+    /// <summary>A tutorial hint, dark on its light bubble.</summary>
+    public static readonly TextStyle Hint = new(52, UITheme.Ink) { Outline = false, Shadow = false };
+
+    /// <summary>The countdown under the idle-reward button and the small words on buttons.</summary>
+    public static readonly TextStyle Small = new(40, UITheme.White);
+
+    /// <summary>The level number on a node of the progress bar.</summary>
+    public static readonly TextStyle Node = new(44, UITheme.White);
 }

@@ -40,6 +40,29 @@ public static class UITheme
     public static readonly Vector4 WheelLight = new(1f, 0.8f, 0.3f, 1f);
     public static readonly Vector4 WheelDark = new(0.95f, 0.45f, 0.2f, 1f);
 
+    /// <summary>A card of the promotion panel and its description text.</summary>
+    public static readonly Vector4 PromoTile = new(0.2f, 0.25f, 0.42f, 1f);
+    public static readonly Vector4 PromoDescription = new(0.85f, 0.88f, 0.95f, 1f);
+
+    /// <summary>The reminder toast's card.</summary>
+    public static readonly Vector4 Toast = new(0.12f, 0.14f, 0.26f, 0.96f);
+
+    /// <summary>Rewarded-video offers.</summary>
+    public static readonly Vector4 Video = new(0.3f, 0.78f, 0.36f, 1f);
+
+    /// <summary>The lobby's round menu buttons.</summary>
+    public static readonly Vector4 Menu = new(0.28f, 0.36f, 0.62f, 1f);
+
+    /// <summary>A badge that asks for attention.</summary>
+    public static readonly Vector4 Badge = new(0.95f, 0.22f, 0.25f, 1f);
+
+    /// <summary>The bubble of a tutorial hint.</summary>
+    public static readonly Vector4 Hint = new(1f, 0.98f, 0.9f, 0.96f);
+
+    /// <summary>A level of the progress bar already won, and one not reached.</summary>
+    public static readonly Vector4 NodeDone = new(0.35f, 0.8f, 0.3f, 1f);
+    public static readonly Vector4 NodeLocked = new(0.22f, 0.25f, 0.36f, 1f);
+
     public static readonly Vector4 Victory = new(1f, 0.84f, 0.3f, 1f);
     public static readonly Vector4 Defeat = new(0.95f, 0.42f, 0.38f, 1f);
 }

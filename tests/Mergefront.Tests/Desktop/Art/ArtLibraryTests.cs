@@ -6,25 +6,12 @@ namespace Mergefront.Tests.Desktop.Art;
 
 public class ArtLibraryTests
 {
-    public static TheoryData<string> DocumentedIds()
-    {
-        var ids = new TheoryData<string> { "tile", "tile.outline", "arrow", "creature", "hand", "shadow",
-            "fighter.melee.0", "fighter.melee.23", "fighter.melee.99", "fighter.range.0", "fighter.range.30",
-            "projectile.range.0", "projectile.range.40", "ground.0", "decor.4" };
-        foreach (var theme in Enum.GetValues<GroundTheme>())
-        {
-            ids.Add(ArtIds.Ground(theme));
-            ids.Add(ArtIds.DecorSet(theme));
-            for (int i = 0; i < Themes.DecorPerTheme; i++) ids.Add(ArtIds.Decor(theme, i));
-        }
-        foreach (var band in Enum.GetValues<ProjectileBand>()) ids.Add(ArtIds.Projectile(band));
-        foreach (var name in ArtIds.FxShapes.Concat(ArtIds.FxEffects).Distinct()) ids.Add(ArtIds.Fx(name));
-        return ids;
-    }
+    /// <summary>Every mesh the game names, but the sky, which the renderer paints rather than builds.</summary>
+    public static TheoryData<string> GameMeshIds() => new(MeshIds.All.Where(id => id.Art != MeshArt.Backdrop).Select(id => id.Key));
 
     [Theory]
-    [MemberData(nameof(DocumentedIds))]
-    public void Every_documented_id_resolves_to_geometry(string id)
+    [MemberData(nameof(GameMeshIds))]
+    public void Every_mesh_id_of_the_game_resolves_to_geometry(string id)
     {
         var mesh = ArtLibrary.Mesh(id);
         Assert.NotNull(mesh);
@@ -45,34 +32,37 @@ public class ArtLibraryTests
     [InlineData("projectile.laser")]
     [InlineData("fx.confetti")]
     [InlineData("Tile")]
-    public void Unknown_ids_resolve_to_nothing_and_do_not_throw(string id) => Assert.Null(ArtLibrary.Mesh(id));
+    [InlineData("background")]
+    public void Keys_the_game_never_made_resolve_to_nothing_and_do_not_throw(string id) => Assert.Null(ArtLibrary.Mesh(id));
 
     [Theory]
     [InlineData(TypeAttack.Melee, 0, "fighter.melee.0")]
     [InlineData(TypeAttack.Range, 17, "fighter.range.17")]
-    public void Fighter_ids_format_and_parse_back(TypeAttack kind, int rank, string id)
+    [InlineData(TypeAttack.Melee, 99, "fighter.melee.99")]
+    public void A_fighter_id_names_the_look_of_its_kind_and_rank(TypeAttack kind, int rank, string key)
     {
-        Assert.Equal(id, ArtIds.Fighter(kind, rank));
-        Assert.True(ArtIds.TryParseFighter(id, out var k, out int r));
-        Assert.Equal((kind, rank), (k, r));
-        Assert.Same(FighterModels.Get(kind, rank), ArtLibrary.Fighter(id));
+        var id = MeshIds.Fighter(kind, rank);
+        Assert.Equal(key, id.Key);
+        Assert.Same(id, MeshIds.Find(key));
+        Assert.Same(FighterModels.Get(kind, rank), ArtLibrary.Fighter(key));
     }
 
     [Theory]
     [InlineData("icon.melee.3", TypeAttack.Melee, 3, false)]
     [InlineData("icon.range.0.locked", TypeAttack.Range, 0, true)]
-    public void Icon_ids_format_and_parse_back(string id, TypeAttack kind, int rank, bool locked)
+    public void An_icon_id_names_its_fighter_and_look(string key, TypeAttack kind, int rank, bool locked)
     {
-        Assert.Equal(id, ArtIds.Icon(kind, rank, locked));
-        Assert.True(ArtIds.TryParseIcon(id, out var k, out int r, out bool l));
-        Assert.Equal((kind, rank, locked), (k, r, l));
+        var icon = Sprites.Icon(kind, rank, locked);
+        Assert.Equal(key, icon.Key);
+        Assert.Same(icon, Sprites.Find(key));
+        Assert.Equal((SpriteShape.Icon, kind, rank, locked), (icon.Shape, icon.FighterKind, icon.Rank, icon.Locked));
     }
 
     [Theory]
     [InlineData("icon.melee")]
     [InlineData("icon.melee.3.open")]
     [InlineData("icons.melee.3")]
-    public void Malformed_icon_ids_are_refused(string id) => Assert.False(ArtIds.TryParseIcon(id, out _, out _, out _));
+    public void Malformed_icon_ids_are_refused(string key) => Assert.Null(Sprites.Find(key));
 
     [Theory]
     [MemberData(nameof(Themes_))]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mergefront.Desktop;
+using Mergefront.Desktop.Ads;
 using Mergefront.Desktop.Audio;
 using Mergefront.Desktop.Session;
 using Mergefront.Engine;
@@ -90,6 +91,39 @@ public sealed class EngineFrameHandlerTests : IDisposable
     {
         Frame(new Vector2(100, 200), pressed: true, released: true);
         Frame(new Vector2(100, 200));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void An_advertisement_takes_every_press_including_the_rest_of_the_one_that_closed_it()
+    {
+        var network = Runtime.Sdk.Ads;
+        var unit = SdkSettings.Default.RewardedAdUnitId;
+        network.ClosesItself = false;
+        network.LoadSeconds = 0f;
+        network.Initialize();
+        Frame(Vector2.Zero);
+        network.LoadRewardedAd(unit);
+        Frame(Vector2.Zero);
+        Frame(Vector2.Zero);
+        network.ShowRewardedAd(unit, "BuyAds");
+        Assert.NotNull(network.Showing);
+        var overGame = new Vector2(100, 100);
+        var close = AdOverlayLayout.For(540, 960).CloseButton.Center;
+
+        Frame(overGame, down: true, pressed: true);
+        Frame(overGame, released: true);
+        Assert.Equal(0, clicks);
+        Assert.NotNull(network.Showing);
+
+        Frame(close, down: true, pressed: true);
+        Assert.Null(network.Showing);
+        Frame(overGame, down: true);
+        Frame(overGame, released: true);
+        Assert.Equal(0, clicks);
+
+        Frame(overGame, down: true, pressed: true);
+        Frame(overGame, released: true);
         Assert.Equal(1, clicks);
     }
 

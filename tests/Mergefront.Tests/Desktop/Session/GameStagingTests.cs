@@ -54,6 +54,15 @@ public sealed class GameStagingTests : IDisposable
     }
 
     [Fact]
+    public void A_staged_lobby_is_free_of_the_splash_within_half_a_second()
+    {
+        Boot("--scene", "lobby");
+        Assert.True(RunUntil(() => State == GameState.LOBBY && EngineObject.FindObjectOfType<LoadingStartManager>() == null, frames: 30),
+            "the splash still covers the staged lobby after 30 frames");
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void A_staged_fight_starts_once_the_splash_is_gone_with_both_sides_fighting()
     {
         Boot("--scene", "fight", "--level", "30");
@@ -71,6 +80,51 @@ public sealed class GameStagingTests : IDisposable
         Boot("--scene", "bonus", "--level", "5");
         Assert.True(RunUntil(() => GameManager.Instance?.IsBonusScene == true && State == GameState.LOBBY), "the bonus level did not open");
         Assert.NotEmpty(Board);
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("win", typeof(UIWinMerge), 4)]
+    [InlineData("lose", typeof(UILoseMerge), 3)]
+    public void A_staged_result_screen_follows_a_fight_ended_with_that_result(string scene, Type screen, int levelAfter)
+    {
+        Boot("--scene", scene, "--level", "3");
+        Assert.True(RunUntil(() => State == GameState.END_GAME), "the fight did not end");
+        var ui = GameManager.Instance!.UiController;
+        UICanvas shown = screen == typeof(UIWinMerge) ? ui.UIWinMerge! : ui.UILoseMerge!;
+        Assert.True(RunUntil(() => shown.IsShow, 120), $"{screen.Name} did not open");
+        // As after a real fight: a win has moved the level on.
+        Assert.Equal(levelAfter, GameManager.Instance!.DataLevel.DisplayLevel);
+        AssertNoErrors();
+    }
+
+    /// <summary>Every name <c>--scene</c> takes.</summary>
+    public static TheoryData<string> SceneNames => new(Enum.GetNames<StartScene>().Select(n => n.ToLowerInvariant()));
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_staged_scene_has_a_main_camera_and_runs_without_a_fault(string scene)
+    {
+        Boot("--scene", scene, "--level", "7");
+        RunUntil(() => false, 60 * 8);
+        Assert.NotNull(Camera.Main);
+        Assert.DoesNotContain(log.History, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_staged_fight_has_falls_and_shots_and_ends_with_the_winners_cheering()
+    {
+        Boot("--scene", "fight", "--level", "30");
+        bool fell = false, shot = false, cheered = false;
+        RunUntil(() =>
+        {
+            var fighters = EngineObject.FindObjectsOfType<BaseCharacter>();
+            fell |= fighters.Any(f => f.isDead);
+            shot |= EngineObject.FindObjectsOfType<Bullet>().Count > 0;
+            cheered |= fighters.Any(f => !f.isDead && f.animator.GetBool(BaseCharacter.EndId));
+            return State == GameState.END_GAME && cheered;
+        }, 60 * 90);
+        Assert.True(fell && shot && cheered, $"fell {fell}, shot {shot}, cheered {cheered}");
         AssertNoErrors();
     }
 

@@ -14,7 +14,7 @@ public sealed class CommandLineProcessTests : IDisposable
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_fails()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display check is the X11 one");
         var result = DesktopProcess.Run(["--data-dir", temp], NoDisplay);
         Assert.Equal(3, result.ExitCode);
         Assert.Equal(["Mergefront needs a display: no X server found (DISPLAY is not set). Use --headless to run without a window."], Lines(result.Stderr));
@@ -24,7 +24,7 @@ public sealed class CommandLineProcessTests : IDisposable
     [Fact]
     public void A_display_with_no_server_behind_it_is_reported_the_same_way()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display check is the X11 one");
         int n = Enumerable.Range(4200, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}"));
         var result = DesktopProcess.Run(["--data-dir", temp], new Dictionary<string, string?> { ["DISPLAY"] = $":{n}" });
         Assert.Equal(3, result.ExitCode);

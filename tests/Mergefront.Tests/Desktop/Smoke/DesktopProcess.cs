@@ -17,16 +17,24 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Mergefront.dll is copied next to the tests because the test project references the desktop project.</summary>
     public static string AppPath => Path.Combine(AppContext.BaseDirectory, "Mergefront.dll");
 
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="launcher">A command that runs the game, such as one that switches user; none runs it directly.</param>
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var info = new ProcessStartInfo(launcher?[0] ?? DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (launcher != null)
+        {
+            foreach (var a in launcher.Skip(1)) info.ArgumentList.Add(a);
+            info.ArgumentList.Add(DotnetHost);
+        }
         info.ArgumentList.Add(AppPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -44,9 +52,10 @@ internal sealed class DesktopProcess : IDisposable
         return p;
     }
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 60)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 60,
+        IReadOnlyList<string>? launcher = null)
     {
-        using var p = Start(args, environment);
+        using var p = Start(args, environment, launcher);
         return p.WaitForExit(timeoutSeconds);
     }
 

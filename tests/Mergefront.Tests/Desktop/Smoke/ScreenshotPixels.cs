@@ -38,4 +38,21 @@ internal sealed class ScreenshotPixels
             }
         return false;
     }
+
+    /// <summary>The mean difference per colour channel (0 to 255) from another picture of the same size, over the square of <paramref name="radius"/> about a point.</summary>
+    public double DifferenceNear(ScreenshotPixels other, float x, float y, int radius)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int dy = -radius; dy <= radius; dy++)
+            for (int dx = -radius; dx <= radius; dx++)
+            {
+                int px = (int)MathF.Round(x) + dx, py = (int)MathF.Round(y) + dy;
+                if (px < 0 || py < 0 || px >= Width || py >= Height) continue;
+                Color a = pixels[px, py], b = other.pixels[px, py];
+                sum += (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
+                count++;
+            }
+        return count == 0 ? 0 : sum / count;
+    }
 }

@@ -27,6 +27,16 @@ internal sealed class WindowDriver(string display)
         Thread.Sleep(120);
     }
 
+    /// <summary>Presses and releases the left button at a point of the window, held across a few frames.</summary>
+    public void Click(string window, int x, int y)
+    {
+        Xdo(5, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Xdo(5, "mousedown", "1");
+        Thread.Sleep(120);
+        Xdo(5, "mouseup", "1");
+        Thread.Sleep(120);
+    }
+
     /// <summary>What the window manager sends when the close button is clicked.</summary>
     public void RequestClose(string window)
     {

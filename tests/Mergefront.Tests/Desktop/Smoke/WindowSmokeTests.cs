@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Xunit.Abstractions;
 
 namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>Runs the real executable in a window (on a private Xvfb when there is one).</summary>
+[Trait(XServerFixture.Category, XServerFixture.Window)]
 public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output) : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("mf-smoke-").FullName;
@@ -15,16 +15,6 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     private string ShotPath => Path.Combine(temp, "shots", "last.png");
     private string WindowFile => Path.Combine(DataDir, "window.json");
 
-    private bool Skip(bool needsOwnServer = false, bool needsDriver = false)
-    {
-        string? reason = x.Display == null ? XServerFixture.SkipMessage
-            : needsOwnServer && !x.OwnServer ? "Skipped: needs a private Xvfb with a known screen size (install xvfb)."
-            : needsDriver && !WindowDriver.Available ? "Skipped: needs xdotool to press keys in the window."
-            : null;
-        if (reason != null) output.WriteLine(reason);
-        return reason != null;
-    }
-
     private DesktopProcess.Result Run(params string[] args) =>
         DesktopProcess.Run(["--data-dir", DataDir, .. args], x.ChildEnvironment());
 
@@ -33,8 +23,8 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_short_run_saves_a_screenshot_with_content_and_remembers_the_window()
     {
-        if (Skip()) return;
-        var result = Run("--frames", "30", "--showcase", "lobby", "--screenshot", ShotPath);
+        x.Require();
+        var result = Run("--frames", "30", "--scene", "lobby", "--screenshot", ShotPath);
         Assert.True(result.ExitCode == 0, result.Stderr);
 
         var picture = ScreenshotCheck.Read(ShotPath);
@@ -53,7 +43,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void The_remembered_size_and_position_are_restored()
     {
-        if (Skip(needsOwnServer: true)) return;
+        x.Require(ownServer: true);
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(WindowFile, """{"width":600,"height":800,"x":30,"y":40,"fullscreen":false}""");
         var result = Run("--frames", "5", "--screenshot", ShotPath);
@@ -68,7 +58,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_corrupt_window_file_opens_the_default_window_and_is_replaced()
     {
-        if (Skip(needsOwnServer: true)) return;
+        x.Require(ownServer: true);
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(WindowFile, "{\"width\": 6");
         var result = Run("--frames", "5", "--screenshot", ShotPath, "--verbose");
@@ -82,18 +72,59 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void A_screenshot_that_cannot_be_saved_fails_the_run()
     {
-        if (Skip()) return;
+        x.Require();
         var blocker = Path.Combine(temp, "not-a-folder");
         File.WriteAllText(blocker, "");
         var result = Run("--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"));
         Assert.Equal(5, result.ExitCode);
-        Assert.Contains("Mergefront could not save the screenshot to", result.Stderr);
+        Assert.Matches($"Mergefront could not save the screenshot to '{System.Text.RegularExpressions.Regex.Escape(Path.Combine(blocker, "shot.png"))}': .*not-a-folder", result.Stderr);
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_folder_in_use_is_refused_before_its_window_opens()
+    {
+        x.Require();
+        using var held = Mergefront.Engine.DataFolderLock.Acquire(DataDir);
+        var result = Run("--frames", "30", "--screenshot", ShotPath);
+        Assert.Equal(7, result.ExitCode);
+        Assert.StartsWith("Mergefront is already running with data folder", result.Stderr);
+        Assert.False(File.Exists(WindowFile), "the refused copy wrote its window file");
+        Assert.False(File.Exists(ShotPath), "the refused copy opened a window");
+    }
+
+    [Fact]
+    public void A_save_that_fails_shows_its_reason_across_the_top_of_the_window()
+    {
+        x.Require();
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+        {
+            Assert.Skip("running the game as an unprivileged user needs root and setpriv.");
+            return;
+        }
+        // A folder the unprivileged player may read and whose files it may write, but in which it cannot make a file.
+        var open = (UnixFileMode)0b111_101_101;
+        File.SetUnixFileMode(temp, open);
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), "{\"version\":1,\"ints\":{\"GOLD\":777},\"floats\":{},\"texts\":{}}");
+        File.WriteAllText(Path.Combine(DataDir, "mergefront.lock"), "");
+        foreach (var file in Directory.GetFiles(DataDir)) File.SetUnixFileMode(file, (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(DataDir, open);
+        var shots = Directory.CreateDirectory(Path.Combine(temp, "shots"));
+        File.SetUnixFileMode(shots.FullName, (UnixFileMode)0b111_111_111);
+
+        var result = DesktopProcess.Run(["--data-dir", DataDir, "--frames", "60", "--screenshot", ShotPath], x.ChildEnvironment(),
+            launcher: ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
+        Assert.Equal(8, result.ExitCode);
+        Assert.Contains("Progress can't be saved: no permission to write in", result.Stderr);
+        var shot = new ScreenshotPixels(ShotPath);
+        Assert.True(shot.AnyNear(4, 4, 2, c => c.R > 120 && c.G < 60 && c.B < 60), "no banner across the top of the window");
+        Assert.False(shot.AnyNear(4, shot.Height / 2f, 2, c => c.R > 120 && c.G < 60 && c.B < 60), "the banner covers more than the top");
     }
 
     [Fact]
     public void A_window_benchmark_prints_the_median_and_p99()
     {
-        if (Skip()) return;
+        x.Require();
         var result = Run("--bench-frames", "20");
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Matches(@"bench: 20 frames, median \d+\.\d\d ms, p99 \d+\.\d\d ms", result.Stdout);
@@ -102,7 +133,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void Esc_is_left_to_the_game_and_F11_toggles_fullscreen_keeping_the_window_size()
     {
-        if (Skip(needsOwnServer: true, needsDriver: true)) return;
+        x.Require(ownServer: true, driver: true);
         var driver = new WindowDriver(x.Display!);
         using var game = DesktopProcess.Start(["--data-dir", DataDir, "--frames", "150", "--screenshot", ShotPath, "--verbose"], x.ChildEnvironment());
         var window = driver.FindWindow();
@@ -125,7 +156,7 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void The_close_button_ends_an_open_ended_run_cleanly_and_saves_the_window()
     {
-        if (Skip(needsDriver: true)) return;
+        x.Require(driver: true);
         var driver = new WindowDriver(x.Display!);
         using var game = DesktopProcess.Start(["--data-dir", DataDir, "--verbose"], x.ChildEnvironment());
         var window = driver.FindWindow();
@@ -141,10 +172,10 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     [Fact]
     public void With_a_working_audio_device_the_sound_set_plays_through_raylib()
     {
-        if (Skip()) return;
+        x.Require();
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa))
         {
-            output.WriteLine("Skipped: no ALSA library to give the game a null audio device.");
+            Assert.Skip("no ALSA library to give the game a null audio device");
             return;
         }
         NativeLibrary.Free(alsa);
@@ -159,5 +190,30 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         Assert.DoesNotContain("without sound", result.Stderr);
         Assert.DoesNotContain("could not be loaded", result.Stderr);
         Assert.Matches(@"Sound set: \d+ clips generated in \d+ ms\.", result.Stderr);
+    }
+
+    [Fact]
+    public void A_rewarded_video_covers_the_window_and_pays_when_closed_after_its_countdown()
+    {
+        x.Require(ownServer: true, driver: true);
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "sdk.json"), """{"rewardedSeconds": 1.5}""");
+        var driver = new WindowDriver(x.Display!);
+        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--scene", "video", "--verbose"], x.ChildEnvironment());
+        var window = driver.FindWindow();
+        Assert.True(game.WaitForLog("Rewarded ad displayed"), "no video was shown");
+        var close = Mergefront.Desktop.Ads.AdOverlayLayout.For(540, 960).CloseButton.Center;
+        // The countdown runs in the window's frames; nothing closes the ad but the player.
+        Thread.Sleep(1500);
+        Assert.False(game.WaitForLog("Rewarded ad dismissed", timeoutSeconds: 2), "the ad closed by itself in a window");
+        driver.Click(window, (int)close.X, (int)close.Y);
+        Assert.True(game.WaitForLog("Rewarded ad dismissed"), "the close button did not close the ad");
+        driver.RequestClose(window);
+        var result = game.WaitForExit(timeoutSeconds: 20);
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("Staged video offer rewarded with 1", result.Stderr);
+        var events = File.ReadAllLines(Path.Combine(DataDir, "analytics.jsonl"));
+        Assert.Contains(events, line => line.Contains("\"event_watch_video\"", StringComparison.Ordinal) && line.Contains("\"BuyAds\"", StringComparison.Ordinal));
     }
 }

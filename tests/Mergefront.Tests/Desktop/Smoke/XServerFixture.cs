@@ -4,7 +4,7 @@ namespace Mergefront.Tests.Desktop.Smoke;
 
 /// <summary>
 /// A display for window tests: a private Xvfb (with a known 1280 x 1100 screen) when Xvfb is installed,
-/// else the session's DISPLAY, else none and the window tests report themselves skipped.
+/// else the session's DISPLAY, else none and the window tests are skipped (see <see cref="Require"/>).
 /// </summary>
 public sealed class XServerFixture : IDisposable
 {
@@ -49,7 +49,23 @@ public sealed class XServerFixture : IDisposable
     /// <summary>True when the display is our Xvfb, whose screen size is known.</summary>
     public bool OwnServer { get; }
 
-    public static string SkipMessage => "Skipped: neither Xvfb nor a display is available (install xvfb to run the window tests).";
+    /// <summary>The trait that marks tests needing a window: <c>dotnet test --filter Category!=Window</c> leaves them out.</summary>
+    public const string Category = "Category", Window = "Window";
+
+    /// <summary>
+    /// Skips the calling test, saying why, when this display cannot serve it. Under CI a missing display
+    /// fails the test instead: CI installs Xvfb, so a skip there would hide a broken set-up.
+    /// </summary>
+    public void Require(bool ownServer = false, bool driver = false)
+    {
+        string? reason = Display == null ? "neither Xvfb nor a display is available (install xvfb to run the window tests)"
+            : ownServer && !OwnServer ? "needs a private Xvfb with a known screen size (install xvfb)"
+            : driver && !WindowDriver.Available ? "needs xdotool to press keys in the window"
+            : null;
+        if (reason == null) return;
+        if (Environment.GetEnvironmentVariable("CI") is "true" or "1") Assert.Fail($"Under CI the window tests must run: {reason}.");
+        Assert.Skip(reason);
+    }
 
     public IReadOnlyDictionary<string, string?> ChildEnvironment(IReadOnlyDictionary<string, string?>? more = null)
     {

@@ -13,15 +13,18 @@ public class SpriteLooksTests
     [InlineData("bar.enemy.frame", SpriteLook.BarFrame)]
     [InlineData("bar.player.fill", SpriteLook.BarFill)]
     [InlineData("bar.enemy.fill", SpriteLook.BarFill)]
-    [InlineData("ui.progress.fill", SpriteLook.BarFill)]
-    [InlineData("btn_green", SpriteLook.Button)]
-    [InlineData("ui.Button.Yellow", SpriteLook.Button)]
+    [InlineData("button.fight", SpriteLook.Button)]
+    [InlineData("button.collect", SpriteLook.Button)]
     [InlineData("coin", SpriteLook.Coin)]
-    [InlineData("ui.gold.small", SpriteLook.Coin)]
     [InlineData("circle", SpriteLook.Circle)]
-    [InlineData("panel", SpriteLook.Panel)]
+    [InlineData("panel.result", SpriteLook.Panel)]
+    [InlineData("ring", SpriteLook.Glyph)]
+    [InlineData("glyph.gear", SpriteLook.Glyph)]
+    [InlineData("glyph.world.4", SpriteLook.Glyph)]
+    // Keys the game never made: painted as panels, so nothing is blank (the id test keeps them out).
+    [InlineData("btn_green", SpriteLook.Panel)]
     [InlineData("something.the.game.invented", SpriteLook.Panel)]
-    public void Sprite_ids_pick_their_look(string? sprite, SpriteLook look)
+    public void Sprites_are_painted_in_the_shape_the_game_gives_them(string? sprite, SpriteLook look)
     {
         Assert.Equal(look, SpriteLooks.Classify(sprite));
         Assert.Equal(look, new SpriteLookCache()[sprite]);

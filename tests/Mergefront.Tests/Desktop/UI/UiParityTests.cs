@@ -1,8 +1,9 @@
 using System.Numerics;
 using Mergefront.Desktop;
-using Mergefront.Desktop.Showcase;
 using Mergefront.Desktop.UI;
 using Mergefront.Engine;
+using Mergefront.Game;
+using Mergefront.TestSupport;
 
 namespace Mergefront.Tests.Desktop.UI;
 
@@ -34,9 +35,9 @@ public sealed class UiParityTests : IDisposable
         return true;
     }
 
-    private void AssertParity(Vector2 screen, int step)
+    private static void AssertParity(Runtime runtime, Vector2 screen, int step)
     {
-        var ui = runtime!.Ui;
+        var ui = runtime.Ui;
         ui.ScreenSize = screen;
         var items = new List<UiDrawItem>();
         ui.BuildDrawList(items);
@@ -58,10 +59,13 @@ public sealed class UiParityTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void The_library_screen_is_hit_where_it_is_painted(int width, int height)
+    public void The_lobby_and_the_result_screen_are_hit_where_they_are_painted(int width, int height)
     {
-        runtime = ShowcaseScenes.Create(ShowcaseView.Library, seed: 1);
-        AssertParity(new Vector2(width, height), 7);
+        using var screens = new ScreenHost(displayLevel: 3, gold: 500);
+        AssertParity(screens.Host.Runtime, new Vector2(width, height), 7);
+        screens.Host.Runtime.Ui.ScreenSize = new Vector2(540, 960);
+        screens.FightTo(LevelResult.Win);
+        AssertParity(screens.Host.Runtime, new Vector2(width, height), 7);
     }
 
     [Fact]
@@ -70,11 +74,14 @@ public sealed class UiParityTests : IDisposable
         runtime = new Runtime(new RuntimeOptions { Seed = 1, ThrowOnError = true });
         var canvas = GameObject.CreateUi("canvas", null);
         canvas.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.Fit;
-        var back = ShowcaseStage.Image("back", canvas.Transform, 540, 960, 600, 300, "panel", Vector4.One);
-        var button = ShowcaseStage.Button(back.Transform, 300, 150, 400, 120, Vector4.One, "GO", 60);
-        button.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-        button.Transform.LocalScale = new Vector3(1.3f, 0.8f, 1f);
-        AssertParity(new Vector2(540, 960), 3);
+        new Picture
+        {
+            Name = "back", Sprite = Sprites.ResultPanel, Size = new(600, 300), TakesPointer = true,
+            Children = [new ButtonFace { Name = "GO", Label = "GO", Size = new(400, 120), Rotation = 0.5f * 180f / MathF.PI }],
+        }.Build(canvas.Transform);
+        var button = canvas.Transform.GetChild(0).GetChild(0);
+        button.LocalScale = new Vector3(1.3f, 0.8f, 1f);
+        AssertParity(runtime, new Vector2(540, 960), 3);
     }
 
     [Fact]
@@ -86,7 +93,8 @@ public sealed class UiParityTests : IDisposable
         runtime.Ui.ScreenSize = host.ScreenSize;
         var canvas = GameObject.CreateUi("canvas", null);
         canvas.AddComponent<Canvas>();
-        var go = ShowcaseStage.Button(canvas.Transform, 540, 960, 400, 200, Vector4.One, "GO", 60);
+        Button go = null!;
+        new ButtonFace { Name = "GO", Label = "GO", Size = new(400, 200), Bind = b => go = b }.Build(canvas.Transform);
         var face = go.GetComponent<Image>()!;
         var label = go.GetComponentInChildren<Label>()!;
         host.RunFrames(1);

@@ -9,6 +9,22 @@ public sealed class DeviceServicesTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void A_store_scheme_allowed_on_top_opens_but_file_links_can_never_be_allowed()
+    {
+        var launched = new List<string>();
+        var urls = host.Runtime.Urls;
+        urls.Launcher = launched.Add;
+        urls.AllowScheme("market");
+        urls.AllowScheme("file");
+
+        Assert.True(urls.Open("market://details?id=com.example.game"));
+        Assert.False(urls.Open("file:///etc/passwd"));
+
+        Assert.Equal(["market://details?id=com.example.game"], launched);
+        Assert.True(host.Runtime.Log.Contains("only http and https links and market links are opened"));
+    }
+
     [Theory]
     [InlineData("market://details?id=com.example.game")]
     [InlineData("file:///etc/passwd")]

@@ -129,7 +129,7 @@ public sealed class HttpServiceTests : IDisposable
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
             }
-        });
+        }, TestContext.Current.CancellationToken);
 
         var get = Http.GetText($"http://127.0.0.1:{port}/api/cross_promotion?PackageName=a.b&Platform=0");
         RunUntilDone(get);
@@ -147,11 +147,11 @@ public sealed class HttpServiceTests : IDisposable
         Assert.StartsWith("application/x-www-form-urlencoded", postedType);
         Assert.False(missing.Result!.Succeeded);
         Assert.Equal(404, missing.Result.StatusCode);
-        await serving.WaitAsync(Patience);
+        await serving.WaitAsync(Patience, TestContext.Current.CancellationToken);
     }
 
     [Fact]
-    public void File_urls_are_read_as_bytes()
+    public void File_urls_are_refused_by_the_http_client()
     {
         var path = Path.Combine(Path.GetTempPath(), $"mergefront-http-{Guid.NewGuid():N}.bin");
         File.WriteAllBytes(path, [1, 2, 3]);
@@ -159,11 +159,9 @@ public sealed class HttpServiceTests : IDisposable
         {
             var request = Http.GetBytes(new Uri(path).AbsoluteUri);
             RunUntilDone(request);
-            Assert.Equal([1, 2, 3], request.Result!.Bytes);
-
-            var absent = Http.GetBytes(new Uri(path + ".none").AbsoluteUri);
-            RunUntilDone(absent);
-            Assert.False(absent.Result!.Succeeded);
+            Assert.False(request.Result!.Succeeded);
+            Assert.Contains("only http and https", request.Result.Error);
+            Assert.Empty(request.Result.Bytes);
         }
         finally
         {

@@ -60,12 +60,13 @@ public sealed class BattleSpeedTests
                 }
                 Assert.Equal(["2:2×", "4:4×", "1:1×"], seen);
 
-                game.Runtime.Input.Feed(false, Vector2.Zero, typedKey: '4');
-                game.Host.RunFrames(1);
+                game.Host.PressKey(Keys.Four);
                 Assert.Equal(4, BattleSpeed.StepsPerFrame);
-                game.Runtime.Input.Feed(false, Vector2.Zero, typedKey: '3');
-                game.Host.RunFrames(1);
-                Assert.Equal(4, BattleSpeed.Chosen);
+                game.Host.PressKey(Keys.Two);
+                Assert.Equal(2, BattleSpeed.Chosen);
+                game.Host.PressKey(Keys.Space);
+                Assert.Equal(2, BattleSpeed.Chosen);
+                game.Host.PressKey(Keys.Four);
 
                 // Pause stops the game at any speed: the speed multiplies frames, not time.
                 Time.TimeScale = 0f;

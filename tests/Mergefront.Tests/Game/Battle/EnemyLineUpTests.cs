@@ -64,8 +64,8 @@ public sealed class EnemyLineUpTests
         Assert.True(Vector3.Distance(-Vector3.UnitZ, enemy.Transform.Forward) < 1e-5f, "turned −180° about the vertical axis");
         Assert.Equal((Team.Team2, Status.Idle), (enemy.MyTeam, enemy.MyStatus));
         var frame = enemy.Transform.GetChild(BaseCharacter.HealthBarChild).GetChild(0);
-        Assert.Equal(FighterTemplates.EnemyBarFrame, frame.GetComponent<Image>()!.Sprite);
-        Assert.Equal(FighterTemplates.EnemyBarFill, frame.GetChild(0).GetComponent<Image>()!.Sprite);
+        Assert.Equal(Sprites.EnemyBarFrame.Key, frame.GetComponent<Image>()!.Sprite);
+        Assert.Equal(Sprites.EnemyBarFill.Key, frame.GetChild(0).GetComponent<Image>()!.Sprite);
         Assert.Contains(enemy, battle.Manager.team2Character);
     }
 
@@ -99,6 +99,33 @@ public sealed class EnemyLineUpTests
         var before = battle.Manager;
         Assert.True(battle.Host.RunUntil(() => LevelManagerMerge.Instance != before && battle.Game.State == GameState.LOBBY, 10));
         Assert.Equal(TableLineUp(52, 1, 1), Fielded(battle));
+    }
+
+    [Fact]
+    public void Stored_enemies_at_no_position_stand_on_free_cells_and_the_fight_still_ends()
+    {
+        using var data = new TempFolder();
+        var broken = new DataLineUp();
+        foreach (var x in new[] { float.NaN, float.PositiveInfinity, 1e30f })
+            broken.ListCharater.Add(new DataCharacterMerge(new Vector3(x, 1f, 10f), TypeAttack.Melee, 2));
+        var player = new DataLineUp();
+        foreach (var cell in BoardCells.Player.Take(5)) player.ListCharater.Add(new DataCharacterMerge(cell, TypeAttack.Melee, 8));
+        using (var first = new BattleFixture(displayLevel: 82, data.Path))
+        {
+            PlayerDataManager.SetDataEnemyRandomLineUp(broken);
+            PlayerDataManager.SetDataMineLineUp(player);
+        }
+
+        // From level 82 a lobby not reached through the win screen fights the stored enemies again.
+        using var game = new GameHost(data.Path);
+        game.RunToLobby();
+        var manager = LevelManagerMerge.Instance!;
+        Assert.True(manager.team2Character.Select(e => e.Transform.Position).ToHashSet().SetEquals(BoardCells.Enemy.Take(3)), "the enemies stand on the first three enemy cells");
+        Assert.Equal(3, game.Runtime.Log.History.Count(e => e.Message.StartsWith("Stored enemy line-up:", StringComparison.Ordinal)));
+
+        game.Game.StartLevel();
+        manager.ButtonFight();
+        Assert.True(game.Host.RunUntil(() => manager.Result != LevelResult.NotDecided, 60 * 60), "the fight did not end within a minute");
     }
 
     [Fact]

@@ -51,15 +51,22 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal((new Vector3(2, 1, -2), TypeAttack.Range, 3), (stored.Pos, stored.TypeAttack, stored.Rank));
     }
 
-    [Fact]
-    public void A_corrupt_stored_level_does_not_stop_the_launch_and_is_kept_for_inspection()
+    private string MainFile => Path.Combine(folder.Path, SettingsStore.FileName);
+    private string BackupFile => MainFile + ".bak";
+
+    private void StoreCorruptLevelAndLineUp()
     {
-        using (var first = new GameHost(folder.Path))
-        {
-            first.RunToLobby();
-            first.Runtime.Store.SetString("DataLevel", "{\"displayLevel\":");
-            first.Runtime.Store.SetString("DataMineLineUp", "{\"ListCharater\":[{]}");
-        }
+        using var first = new GameHost(folder.Path);
+        first.RunToLobby();
+        first.Runtime.Store.SetString("DataLevel", "{\"displayLevel\":");
+        first.Runtime.Store.SetString("DataMineLineUp", "{\"ListCharater\":[{]}");
+    }
+
+    [Fact]
+    public void A_corrupt_stored_level_without_a_clean_copy_does_not_stop_the_launch_and_is_kept_for_inspection()
+    {
+        StoreCorruptLevelAndLineUp();
+        File.Delete(BackupFile);
 
         using var second = new GameHost(folder.Path, levelScene: RecordingLevelManager.Scene(new List<string>()));
         second.RunToLobby();
@@ -67,6 +74,59 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal("{\"displayLevel\":", second.Runtime.Store.GetString("DataLevel" + PlayerDataManager.UnreadableSuffix));
         Assert.Equal("{\"ListCharater\":[{]}", second.Runtime.Store.GetString("DataMineLineUp" + PlayerDataManager.UnreadableSuffix));
         Assert.Null(PlayerDataManager.GetDataMineLineUp());
+        Assert.Contains(second.Runtime.Log.History, e => e.Alert && e.Message.Contains("kept what could be read"));
+    }
+
+    [Fact]
+    public void A_corrupt_stored_level_with_a_clean_copy_brings_the_copy_back_and_keeps_the_file_aside()
+    {
+        StoreCorruptLevelAndLineUp();
+        var corrupt = File.ReadAllText(MainFile);
+
+        using var second = new GameHost(folder.Path);
+        second.RunToLobby();
+        Assert.False(second.Runtime.Store.HasKey("DataLevel" + PlayerDataManager.UnreadableSuffix));
+        var alert = Assert.Single(second.Runtime.Log.History, e => e.Alert);
+        Assert.Contains("the stored \"DataLevel\"", alert.Message);
+        Assert.Contains("restored its previous copy", alert.Message);
+        Assert.Equal(corrupt, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "settings.json.bad-*"))));
+    }
+
+    [Fact]
+    public void A_flipped_bit_in_the_stored_level_keeps_the_player_on_their_level()
+    {
+        using (var first = new GameHost(folder.Path))
+        {
+            first.RunToLobby();
+            for (int i = 0; i < 3; i++) first.Game.IncreaseLevel();
+            first.Frames(1);
+            first.Game.Profile.AddGold(500, "end_game");
+        }
+        // "displayLevel" becomes "displcyLevel" inside the stored level text.
+        var bytes = File.ReadAllBytes(MainFile);
+        int at = System.Text.Encoding.UTF8.GetString(bytes).IndexOf("displayLevel", StringComparison.Ordinal);
+        bytes[at + 5] ^= 0x02;
+        File.WriteAllBytes(MainFile, bytes);
+
+        using (var second = new GameHost(folder.Path))
+        {
+            second.RunToLobby();
+            Assert.Equal(4, second.Game.DataLevel.DisplayLevel);
+            Assert.Contains(second.Runtime.Log.History, e => e.Alert && e.Message.Contains("\"displayLevel\" is missing"));
+            // Saves after the recovery never push the good copy out for one born of the damaged file.
+            second.Game.Profile.AddGold(1, "end_game");
+            second.Frames(1);
+            second.Game.Profile.AddGold(1, "end_game");
+            second.Frames(1);
+        }
+        using var third = new GameHost(folder.Path);
+        third.RunToLobby();
+        Assert.Equal(4, third.Game.DataLevel.DisplayLevel);
+        Assert.DoesNotContain(third.Runtime.Log.History, e => e.Alert);
+        using var copy = new TempFolder();
+        File.Copy(BackupFile, Path.Combine(copy.Path, SettingsStore.FileName));
+        using var backup = new SettingsStore(copy.Path, new EngineLog(), PlayerDataManager.StoreShape);
+        Assert.Contains("\"displayLevel\":4", backup.GetString("DataLevel"));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Mergefront.Engine;
 using Mergefront.Game;
 using Mergefront.TestSupport;
-using Mergefront.Tests.Game;
 
 namespace Mergefront.Tests.Game;
 

@@ -35,14 +35,14 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void AnchorPivotAndPositionPlaceTheElement(string row, Anchor anchor, Anchor pivot, Vector2 position, UiRect expected)
+    public void Anchor_pivot_and_position_place_the_element(string row, Anchor anchor, Anchor pivot, Vector2 position, UiRect expected)
     {
         var go = new Box { Name = row, Anchor = anchor, Pivot = pivot, Position = position, Size = new(100, 100) }.Build(canvas);
         Assert.Equal(expected, RectOf(go));
     }
 
     [Fact]
-    public void AChildThatFillsSpansItsParentLessItsInsetWhateverThePanelSize()
+    public void A_child_that_fills_spans_its_parent_less_its_inset_whatever_the_panel_size()
     {
         var panel = new Box
         {
@@ -61,7 +61,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ControlsKeepTheirOwnPartsAtTheFirstChildIndexes()
+    public void Controls_keep_their_own_parts_at_the_first_child_indexes()
     {
         Element Look(string name) => new Picture { Name = name, Fill = Axes.Both };
         var button = new ButtonFace { Name = "Btn", Size = new(300, 100), Label = "Go", Children = [Look("Badge")] }.Build(canvas);
@@ -79,7 +79,7 @@ public sealed class LayoutTests : IDisposable
     private static string[] Names(GameObject go) => Enumerable.Range(0, go.Transform.ChildCount).Select(i => go.Transform.GetChild(i).GameObject.Name).ToArray();
 
     [Fact]
-    public void BindingsHandOverTheBuiltComponentsBeforeAHiddenScreenWakes()
+    public void Bindings_hand_over_the_built_components_before_a_hidden_screen_wakes()
     {
         Button? bound = null;
         Label? text = null;
@@ -107,7 +107,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void APopupBackdropTakesTapsBesideItsPanelAndThePanelTakesItsOwn()
+    public void A_popup_backdrop_takes_taps_beside_its_panel_and_the_panel_takes_its_own()
     {
         int backdropTaps = 0;
         new Popup
@@ -126,7 +126,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void APopupWithoutABackgroundButtonStillStopsTapsReachingBelow()
+    public void A_popup_without_a_background_button_still_stops_taps_reaching_below()
     {
         new Popup { Name = "Popup", Panel = new Picture { Name = "Panel", Size = new(600, 400) } }.Build(canvas);
         Assert.True(host.Runtime.Ui.IsOverUi(new Vector2(100, 100)));
@@ -148,7 +148,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void AScrollListStacksItsItemsInCellsFromTheTop()
+    public void A_scroll_list_stacks_its_items_in_cells_from_the_top()
     {
         var (scroll, cards) = CardList();
         Assert.Equal(new UiRect(190, 670, 700, 200), RectOf(cards[0].GameObject));
@@ -157,7 +157,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void DraggingScrollsWithinTheContentAndNeverPastEitherEnd()
+    public void Dragging_scrolls_within_the_content_and_never_past_either_end()
     {
         var (scroll, cards) = CardList();
         host.Drag(new Vector2(540, 1200), new Vector2(540, 800));
@@ -176,7 +176,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void AShortListDoesNotScrollAndTheMouseWheelTurnsALongOne()
+    public void A_short_list_does_not_scroll_and_the_mouse_wheel_turns_a_long_one()
     {
         var (shortList, _) = CardList(count: 2);
         host.Drag(new Vector2(540, 1200), new Vector2(540, 700));
@@ -191,7 +191,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ADragThatScrollsIsNoTapOnTheCardItBeganOn()
+    public void A_drag_that_scrolls_is_no_tap_on_the_card_it_began_on()
     {
         var (_, cards) = CardList();
         int taps = 0;
@@ -206,7 +206,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ItemsOutsideTheViewportAreNeitherDrawnNorHit()
+    public void Items_outside_the_viewport_are_neither_drawn_nor_hit()
     {
         var (_, cards) = CardList();
         var items = new List<UiDrawItem>();
@@ -222,7 +222,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void AWheelHasASliceAndALabelPerValueCentredClockwiseFromTheTop()
+    public void A_wheel_has_a_slice_and_a_label_per_value_centred_clockwise_from_the_top()
     {
         RectTransform? disc = null;
         IReadOnlyList<Label>? labels = null;
@@ -247,7 +247,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void AVariantOfATextStyleChangesOnlyWhatItSays()
+    public void A_variant_of_a_text_style_changes_only_what_it_says()
     {
         var red = TextStyles.ResultTitle with { Color = UITheme.Defeat };
         Assert.Equal(UITheme.Defeat, red.Color);

@@ -1,3 +1,4 @@
+using Mergefront.Engine;
 using Mergefront.Game;
 
 namespace Mergefront.Tests.Game;
@@ -26,7 +27,7 @@ public sealed class LobbyScreenTests
     [InlineData(299, false)]
     [InlineData(300, true)]
     [InlineData(301, true)]
-    public void From_level_3_both_buy_buttons_show_and_take_presses_only_when_affordable(int gold, bool interactable)
+    public void From_level_3_a_balance_below_the_price_swaps_the_coin_button_for_its_video_twin(int gold, bool coins)
     {
         using var screens = new ScreenHost(displayLevel: 3, gold: gold, beforeStart: () =>
         {
@@ -34,12 +35,59 @@ public sealed class LobbyScreenTests
             PlayerDataManager.SetGoldRange(300);
         });
         var lobby = screens.Lobby;
-        Assert.True(ScreenHost.Shown(lobby.btnBuyMelee) && ScreenHost.Shown(lobby.btnBuyRange) && ScreenHost.Shown(lobby.btnFight));
-        Assert.Equal((interactable, interactable), (lobby.btnBuyMelee!.Interactable, lobby.btnBuyRange!.Interactable));
+        Assert.True(ScreenHost.Shown(lobby.btnFight));
+        Assert.Equal((coins, coins), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnBuyRange)));
+        Assert.Equal((!coins, !coins), (ScreenHost.Shown(lobby.btnAdsMelee), ScreenHost.Shown(lobby.btnAdsRange)));
+    }
 
-        screens.Tap(lobby.btnBuyRange);
+    [Fact]
+    public void A_balance_that_reaches_exactly_the_price_keeps_each_pair_as_it_was()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 100, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(300);
+            PlayerDataManager.SetGoldRange(50);
+        });
+        var lobby = screens.Lobby;
+        Assert.Equal((false, true), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnAdsMelee)));
+        Assert.Equal((true, false), (ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnAdsRange)));
 
-        Assert.Equal(interactable ? gold - 300 : gold, screens.Gold);
+        // Now both prices equal the balance: the melee pair stays on the video, the ranged pair on coins.
+        PlayerDataManager.SetGoldRange(300);
+        PlayerDataManager.SetGold(300);
+        lobby.SetStageButton();
+
+        Assert.Equal((false, true), (ScreenHost.Shown(lobby.btnBuyMelee), ScreenHost.Shown(lobby.btnAdsMelee)));
+        Assert.Equal((true, false), (ScreenHost.Shown(lobby.btnBuyRange), ScreenHost.Shown(lobby.btnAdsRange)));
+    }
+
+    [Fact]
+    public void At_level_2_a_price_above_the_balance_brings_no_video_button()
+    {
+        using var screens = new ScreenHost(displayLevel: 2, gold: 10, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(500);
+            PlayerDataManager.SetGoldRange(500);
+        });
+        Assert.False(ScreenHost.Shown(screens.Lobby.btnAdsMelee));
+        Assert.False(ScreenHost.Shown(screens.Lobby.btnAdsRange));
+        Assert.Equal("500", screens.Lobby.txtPriceMelee!.Text);
+    }
+
+    [Fact]
+    public void Enter_presses_fight_only_while_nothing_lies_over_it()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, beforeStart: () => ScreenHost.IdleCollected(TimeSpan.FromHours(2)));
+        screens.Tap(screens.Lobby.btnIdleReward);
+        Assert.True(screens.Game.Ui.UIIdleReward!.IsShow);
+
+        screens.Host.PressKey(Keys.Enter);
+        Assert.Equal(GameState.LOBBY, screens.Game.State);
+
+        screens.TapBeside(screens.Game.Ui.UIIdleReward.btnBG);
+        screens.Host.PressKey(Keys.Enter);
+        Assert.Equal(GameState.IN_GAME, screens.Game.State);
+        Assert.False(screens.Lobby.IsShow);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class LobbyComponentTests : IDisposable
     [InlineData(PressKind.OverUi, false)]
     [InlineData(PressKind.Beside, false)]
     [InlineData(PressKind.ColliderRemoved, false)]
-    public void Only_a_press_on_the_creature_outside_the_interface_opens_the_lose_streak_popup(PressKind kind, bool opens)
+    public void Only_a_tap_on_the_creature_outside_the_interface_opens_the_lose_streak_popup_on_its_release(PressKind kind, bool opens)
     {
         var creature = Creature();
         game.Frames(5);
@@ -57,8 +57,11 @@ public sealed class LobbyComponentTests : IDisposable
 
         var at = game.Game.MainCamera.Camera.WorldToScreenPoint(creature.Transform.Position);
         game.Host.Press(new Vector2(at.X + (kind == PressKind.Beside ? 300f : 0f), at.Y));
+        // Opened on the press, the popup would take the release as a tap on its background.
+        Assert.False(game.Ui.UIPopUpLoseStreak!.IsShow);
+        game.Host.Release();
 
-        Assert.Equal(opens, game.Ui.UIPopUpLoseStreak!.IsShow);
+        Assert.Equal(opens, game.Ui.UIPopUpLoseStreak.IsShow);
     }
 
     [Fact]

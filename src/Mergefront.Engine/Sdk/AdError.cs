@@ -1,0 +1,3 @@
+namespace Mergefront.Engine;
+
+public sealed record AdError(AdErrorCode Code, string Message);

@@ -1,0 +1,4 @@
+namespace Mergefront.Engine;
+
+/// <summary>The formats of the local ad network.</summary>
+public enum AdUnitKind { Interstitial, Rewarded, RewardedInterstitial, Banner }

@@ -1,0 +1,3 @@
+namespace Mergefront.Engine;
+
+public enum FetchFailureReason { Invalid, Throttled, Error }

@@ -1,0 +1,3 @@
+namespace Mergefront.Engine;
+
+public enum LastFetchStatus { NoFetchYet, Success, Failure, Pending }

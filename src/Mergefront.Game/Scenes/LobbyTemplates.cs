@@ -1,0 +1,30 @@
+using System.Numerics;
+using Mergefront.Engine;
+
+namespace Mergefront.Game;
+
+/// <summary>The objects the lobby spawns over the board: the tutorial's pointing hands and the lose-streak carrier.</summary>
+public static class LobbyTemplates
+{
+    // Big enough to tap comfortably as it crosses the top of the view.
+    private static readonly Vector3 CarrierHitSize = new(4f, 2f, 4f);
+
+    /// <summary>A pointing hand; it slides towards the cell the tutorial wants as soon as it is spawned.</summary>
+    public static GameObject Hand(string name)
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
+        root.AddComponent<Hand>();
+        return root;
+    }
+
+    /// <summary>The flying carrier of the lose-streak bonus, tappable while in flight.</summary>
+    public static GameObject Carrier()
+    {
+        var root = GameObject.CreateTemplate(nameof(Geosternbergia));
+        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Creature.Key;
+        root.AddComponent<BoxCollider>().Size = CarrierHitSize;
+        root.AddComponent<Geosternbergia>();
+        return root;
+    }
+}

@@ -92,7 +92,9 @@ public sealed class TextPainter(UiFonts fonts) : IDisposable
         Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
     }
 
-    private static int PerMille(float value, float size) => (int)MathF.Round(value / size * 1000f);
+    // In whole hundredths: a small label's outline is a pixel whatever its size, and its share of the size
+    // would otherwise differ with every size a label passes through as it moves.
+    private static int PerMille(float value, float size) => (int)MathF.Round(value / size * 100f) * 10;
 
     private static uint Pack(Color? color) => color is { } c ? (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24) : 0u;
 

@@ -39,8 +39,8 @@ public sealed class RealFightBench : IDisposable
             spawner.SpawnMonster(manager.DatabaseFor(kind), rank, BoardCells.Enemy[BoardCells.Enemy.Count - 1 - i]);
         }
         host.RunFrames(1);
-        GameManager.Instance!.StartLevel();
-        manager.ButtonFight();
+        // Fight as the lobby's button starts it, so the lobby is put away as it is for a player.
+        GameManager.Instance!.UiController.UIMainLevelMerge!.OnClickBtnFight();
     }
 
     public static string Measure()

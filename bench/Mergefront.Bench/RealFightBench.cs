@@ -15,6 +15,7 @@ public sealed class RealFightBench : IDisposable
 {
     private const int FrameLimit = 60 * 300;
     private const int SteadyFrom = 60;
+    private const float LobbySeconds = 8f;
 
     private readonly HeadlessHost host = new(new RuntimeOptions { Seed = 1 });
 
@@ -38,7 +39,9 @@ public sealed class RealFightBench : IDisposable
             manager.SpawnPlayerCharacter(manager.DatabaseFor(kind).allCharacter[rank], rank, BoardCells.Player[i]);
             spawner.SpawnMonster(manager.DatabaseFor(kind), rank, BoardCells.Enemy[BoardCells.Enemy.Count - 1 - i]);
         }
-        host.RunFrames(1);
+        // A while in the lobby first, as a player spends it: the start-up's own work (the splash, the first
+        // adverts loading) is done before the fight is measured.
+        host.RunSeconds(LobbySeconds);
         // Fight as the lobby's button starts it, so the lobby is put away as it is for a player.
         GameManager.Instance!.UiController.UIMainLevelMerge!.OnClickBtnFight();
     }

@@ -43,25 +43,28 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
 
     private int RunWindowed()
     {
-        // The sound set renders on worker threads while the window and its graphics context come up.
-        var sounds = Task.Run(() => SoundSet.Generate());
+        // The sound set renders on worker threads while the first frames show and the game is built; started
+        // before the window, it slowed the window's coming up.
+        log.Info(Since("Opening the window"));
         using var window = GameWindow.Open(dataFolder, options.TargetFps, options.Verbose, log);
         if (window == null)
         {
             Console.Error.WriteLine("Mergefront could not open its window: the graphics driver offers no OpenGL 3.3 context.");
             return ExitCodes.NoWindow;
         }
+        var sounds = Task.Run(() => SoundSet.Generate());
         log.Info(Since("Window open"));
+        // Something to look at at once: the splash's own colour, then its title, while the game is built behind it.
+        var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
+        ShowStartingFrame(null);
+        bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
+        log.Info(Since("First frame shown"));
+        using var fonts = UiFonts.Load(log, FontLocator.Find());
+        ShowStartingFrame(fonts);
         var bank = sounds.Result;
         log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
         using var audio = AudioOutputs.Open(bank, log);
-        using var fonts = UiFonts.Load(log, FontLocator.Find());
-        var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
-        log.Info(Since("Sound and fonts ready"));
-        // Something to look at at once: the splash's own colour and title while the game is built behind it.
-        ShowStartingFrame(fonts);
-        bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
-        log.Info(Since("First frame shown"));
+        log.Info(Since("Sound ready"));
         var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
         handler.Start(context);
         log.Info(Since("Game booted"));
@@ -111,16 +114,19 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         return ExitCodes.UnsavedProgress;
     }
 
-    private static void ShowStartingFrame(UiFonts fonts)
+    private static void ShowStartingFrame(UiFonts? fonts)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        float size = TextStyles.Logo.Size * height / Canvas.DefaultReferenceResolution.Y;
-        var font = fonts.For(size);
-        var measured = Raylib.MeasureTextEx(font, SplashLayout.Title, size, fonts.Spacing(size));
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Immediate.ToColor(UITheme.Overlay));
-        Raylib.DrawTextEx(font, SplashLayout.Title, new System.Numerics.Vector2((width - measured.X) / 2, height * SplashLayout.TitleHeight - measured.Y / 2),
-            size, fonts.Spacing(size), Immediate.ToColor(UITheme.Title));
+        if (fonts != null)
+        {
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            float size = TextStyles.Logo.Size * height / Canvas.DefaultReferenceResolution.Y;
+            var font = fonts.For(size);
+            var measured = Raylib.MeasureTextEx(font, SplashLayout.Title, size, fonts.Spacing(size));
+            Raylib.DrawTextEx(font, SplashLayout.Title, new System.Numerics.Vector2((width - measured.X) / 2, height * SplashLayout.TitleHeight - measured.Y / 2),
+                size, fonts.Spacing(size), Immediate.ToColor(UITheme.Title));
+        }
         Raylib.EndDrawing();
     }
 

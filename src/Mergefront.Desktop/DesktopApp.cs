@@ -100,6 +100,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             bool last = (bench != null ? !bench.GoesOn(frames) : frames == options.FrameLimit) || context.ExitRequested || window.CloseRequested;
             if (last && options.ScreenshotPath != null) screenshotFailure = Screenshot.Save(options.ScreenshotPath, log);
             if (last) break;
+            window.AwaitNextFrame();
         }
         handler.Exit();
         Finish(frames, bench);

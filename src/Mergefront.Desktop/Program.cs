@@ -33,8 +33,8 @@ public static class Program
             }
             if (options.GalleryPath != null)
             {
-                double frameMs = ArtGallery.Run(options.GalleryPath);
-                Console.WriteLine($"Model gallery saved to {options.GalleryPath} (battle frame {frameMs:F1} ms).");
+                ArtGallery.Run(options.GalleryPath);
+                Console.WriteLine($"Model gallery saved to {options.GalleryPath}.");
                 return ExitCodes.Ok;
             }
             return RunOnDataFolder(options, log);

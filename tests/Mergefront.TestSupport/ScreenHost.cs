@@ -35,6 +35,12 @@ public sealed class ScreenHost : IDisposable
     public int DisplayLevel => Game.Game.DataLevel.DisplayLevel;
     public int Gold => PlayerDataManager.GetGold();
 
+    /// <summary>Stores a board of one rank-0 melee fighter, so that Fight is offered.</summary>
+    public static void OneFighter() => PlayerDataManager.SetDataMineLineUp(new DataLineUp
+    {
+        ListCharater = [new DataCharacterMerge(BoardCells.Player[BoardRules.StartCell], TypeAttack.Melee, 0)],
+    });
+
     /// <summary>Before launch: a game launched before, whose idle reward was last collected <paramref name="ago"/> before the launch.</summary>
     public static void IdleCollected(TimeSpan ago, int count = 1)
     {
@@ -67,6 +73,10 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Fights from the lobby's Fight button and ends the fight with a result.</summary>
     public void FightTo(LevelResult result)
     {
+        // Nobody on either side would decide the fight by itself; one fighter a side keeps it open.
+        if (Manager.team1Character.Count == 0) Manager.SpawnPlayerCharacter(Manager.MeleeDatabase.allCharacter[0], 0, BoardCells.Player[0]);
+        if (Manager.team2Character.Count == 0) SpawnEnemyMonsterMerge.Instance!.SpawnMonster(Manager.MeleeDatabase, 0, BoardCells.Enemy[BoardCells.Enemy.Count - 1]);
+        Host.RunFrames(1);
         Tap(Lobby.btnFight);
         Assert.Equal(GameState.IN_GAME, Game.State);
         Manager.EndGame(result);

@@ -22,6 +22,9 @@ public sealed class WorldUiRenderer(SpriteTextures textures, SpriteLookCache loo
     /// <summary>Labels smaller than this on screen are not drawn.</summary>
     private const float MinLabelPixels = 5f;
 
+    /// <summary>A drawn label is at least this tall, so the rank of a far enemy stays readable.</summary>
+    public const float ReadableLabelPixels = 16f;
+
     private readonly List<UiDrawItem> items = new();
     private readonly List<(Canvas Canvas, float Depth)> order = new();
 
@@ -97,8 +100,11 @@ public sealed class WorldUiRenderer(SpriteTextures textures, SpriteLookCache loo
         float unitsToWorld = new Vector3(world.M21, world.M22, world.M23).Length() * item.Geometry.Scale.Y;
         float size = label.FontSize * unitsToWorld * view.PixelsPerUnitAt(pixel.Z);
         if (size < MinLabelPixels) return;
-        labels.Add(new WorldLabel(label, new Vector2(pixel.X, pixel.Y), size, item.GroupAlpha, pixel.Z));
+        labels.Add(new WorldLabel(label, new Vector2(pixel.X, pixel.Y), ReadableSize(size), item.GroupAlpha, pixel.Z));
     }
+
+    /// <summary>The size a world label is drawn at: its projected size, but never below <see cref="ReadableLabelPixels"/>.</summary>
+    public static float ReadableSize(float projected) => MathF.Max(projected, ReadableLabelPixels);
 
     /// <summary>A point of an element's own frame in the world: canvas y runs down, the object's y up.</summary>
     public static Vector3 ToWorld(in UiGeometry geometry, Vector2 local, in Matrix4x4 world)

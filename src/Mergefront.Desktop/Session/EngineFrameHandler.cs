@@ -51,15 +51,18 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         var (held, position) = pointer.Next(frame);
         // An advertisement on show lies over the whole game: it takes the presses, the game sees none,
         // not even the rest of the press that closed it.
+        bool adShowing = false;
         if (runtime.SdkIfStarted?.Ads.Showing is { } ad)
         {
             if (frame.PointerPressed) AdOverlayLayout.For(frame.ScreenWidth, frame.ScreenHeight).Press(ad, frame.PointerPosition);
             swallowPress = true;
+            adShowing = true;
         }
         if (swallowPress && held) held = false;
         else swallowPress = false;
         runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
-        runtime.Keys.Feed(swallowPress ? Keys.None : frame.KeysPressed);
+        // Keys pressed while an advertisement covers the game are the advertisement's too.
+        runtime.Keys.Feed(adShowing ? Keys.None : frame.KeysPressed);
         BattleSpeed.RunFrame(runtime, frame.DeltaTime);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Platform;
 using Mergefront.Engine;
 using Raylib_cs;
 
@@ -6,22 +7,32 @@ namespace Mergefront.Desktop.Windowing;
 
 /// <summary>
 /// The Raylib window: portrait and resizable, Esc left to the game, Alt+Enter and F11 for borderless
-/// fullscreen, size and position remembered in the data folder.
+/// fullscreen, size and position remembered in the data folder. It paces the frames itself and polls the
+/// input every few milliseconds while it waits, so clicks and keys shorter than a frame are not lost.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Mergefront";
 
+    /// <summary>How often the input is polled while waiting for the next frame.</summary>
+    public const double PollSeconds = 0.002;
+
     private readonly string settingsPath;
     private readonly EngineLog log;
+    private readonly double frameSeconds;
+    private readonly InputSampler input = new();
+    private readonly X11RawButtons? rawButtons;
     private PixelRect windowed;
+    private double nextFrameAt;
     private bool closed;
 
-    private GameWindow(string settingsPath, EngineLog log, PixelRect windowed)
+    private GameWindow(string settingsPath, EngineLog log, PixelRect windowed, int targetFps)
     {
         this.settingsPath = settingsPath;
         this.log = log;
         this.windowed = windowed;
+        frameSeconds = targetFps > 0 ? 1.0 / targetFps : 0;
+        rawButtons = X11RawButtons.TryOpen(log);
     }
 
     /// <summary>Opens the window (the display must have passed the preflight check); null when the driver refuses one.</summary>
@@ -38,10 +49,11 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) return null;
         if (!noGpu) SoftwareGl.DisableMultisamplingIfSoftware(log);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSettings.MinSize, WindowSettings.MinSize);
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        // The window waits between frames itself (AwaitNextFrame), polling the input meanwhile.
+        Raylib.SetTargetFPS(0);
 
-        var window = new GameWindow(path, log, Place(settings, log));
+        var window = new GameWindow(path, log, Place(settings, log), targetFps);
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -51,39 +63,48 @@ public sealed class GameWindow : IDisposable
     /// <summary>True once the close button (or the OS) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Reads this frame's input and handles the window's own keys.</summary>
+    /// <summary>Hands over the input since the last frame and handles the window's own keys.</summary>
     public FrameInput NextFrame(int index)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) ToggleFullscreen();
+        var sampled = input.Take();
+        if (sampled.ToggleFullscreen) ToggleFullscreen();
+        KeepMinimumSize();
 
         bool minimized = Raylib.IsWindowMinimized();
-        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        if (back) log.Info("Back pressed.");
+        if (sampled.BackPressed) log.Info("Back pressed.");
         return new FrameInput(
             index,
             FrameDelta.From(Raylib.GetFrameTime(), minimized),
             minimized,
-            back,
+            sampled.BackPressed,
             Raylib.GetScreenWidth(),
             Raylib.GetScreenHeight(),
-            Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Raylib.GetMouseWheelMove(),
-            GameKeys(enter && !alt));
+            sampled.PointerPosition,
+            sampled.PointerDown,
+            sampled.PointerPressed,
+            sampled.PointerReleased,
+            sampled.WheelMove,
+            sampled.GameKeys);
     }
 
-    // Enter with Alt belongs to the window (fullscreen), not to the game.
-    private static Keys GameKeys(bool enter) =>
-        (enter ? Keys.Enter : Keys.None) | (Raylib.IsKeyPressed(KeyboardKey.Space) ? Keys.Space : Keys.None)
-        | Pressed(KeyboardKey.One, KeyboardKey.Kp1, Keys.One) | Pressed(KeyboardKey.Two, KeyboardKey.Kp2, Keys.Two)
-        | Pressed(KeyboardKey.Four, KeyboardKey.Kp4, Keys.Four);
-
-    private static Keys Pressed(KeyboardKey key, KeyboardKey keypad, Keys as_) =>
-        Raylib.IsKeyPressed(key) || Raylib.IsKeyPressed(keypad) ? as_ : Keys.None;
+    /// <summary>
+    /// After a frame is drawn (whose end polled the events): waits out the rest of the frame time, polling
+    /// and sampling the input every <see cref="PollSeconds"/>.
+    /// </summary>
+    public void AwaitNextFrame()
+    {
+        input.Sample(rawButtons);
+        if (frameSeconds <= 0) return;
+        double now = Raylib.GetTime();
+        // Behind by more than a frame (a slow frame, a minimised window): start afresh rather than rush.
+        nextFrameAt = Math.Max(nextFrameAt + frameSeconds, now - frameSeconds);
+        while ((now = Raylib.GetTime()) < nextFrameAt)
+        {
+            Raylib.WaitTime(Math.Min(nextFrameAt - now, PollSeconds));
+            Raylib.PollInputEvents();
+            input.Sample(rawButtons);
+        }
+    }
 
     public void ToggleFullscreen()
     {
@@ -91,6 +112,15 @@ public sealed class GameWindow : IDisposable
         if (!IsFullscreen) windowed = CurrentBounds();
         Raylib.ToggleBorderlessWindowed();
         log.Info(IsFullscreen ? "Fullscreen on." : "Fullscreen off.");
+    }
+
+    // Without a window manager the minimum size is not enforced by the system.
+    private void KeepMinimumSize()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width >= WindowSettings.MinWidth && height >= WindowSettings.MinHeight) return;
+        Raylib.SetWindowSize(Math.Max(width, WindowSettings.MinWidth), Math.Max(height, WindowSettings.MinHeight));
     }
 
     /// <summary>Saves size and position and closes the window.</summary>
@@ -101,6 +131,7 @@ public sealed class GameWindow : IDisposable
         bool fullscreen = IsFullscreen;
         var bounds = fullscreen ? windowed : CurrentBounds();
         new WindowSettings(bounds.Width, bounds.Height, bounds.X, bounds.Y, fullscreen).Save(settingsPath, log);
+        rawButtons?.Dispose();
         Raylib.CloseWindow();
     }
 

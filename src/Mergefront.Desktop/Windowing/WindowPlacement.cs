@@ -12,16 +12,18 @@ public static class WindowPlacement
 {
     /// <summary>How much of the window's top must show on a monitor to count as reachable.</summary>
     private const int GripWidth = 100, GripHeight = 40;
-    private const double UsableFraction = 0.9;
+    /// <summary>Room left above the window for a title bar.</summary>
+    public const int TitleBarAllowance = 48;
 
     /// <summary>
-    /// Shrinks the size, keeping its aspect, so the window fits within 90 % of the monitor.
+    /// Shrinks the size, keeping its aspect, only when the window would not fit on the monitor with room for
+    /// its title bar: the default 540 × 960 window opens at its size on a 1024-pixel-high screen.
     /// </summary>
     public static (int Width, int Height) FitSize(int width, int height, PixelRect monitor)
     {
         if (monitor.Width <= 0 || monitor.Height <= 0) return (width, height);
-        double scale = Math.Min(1, Math.Min(monitor.Width * UsableFraction / width, monitor.Height * UsableFraction / height));
-        return (Math.Max(WindowSettings.MinSize, (int)Math.Round(width * scale)), Math.Max(WindowSettings.MinSize, (int)Math.Round(height * scale)));
+        double scale = Math.Min(1, Math.Min((double)monitor.Width / width, (double)(monitor.Height - TitleBarAllowance) / height));
+        return (Math.Max(WindowSettings.MinWidth, (int)Math.Round(width * scale)), Math.Max(WindowSettings.MinHeight, (int)Math.Round(height * scale)));
     }
 
     /// <summary>Whether the title area of a window at this position shows on one of the monitors.</summary>

@@ -12,7 +12,8 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
     public const string FileName = "window.json";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const int MinSize = 200;
+    /// <summary>The smallest window in which the board and every button stay readable.</summary>
+    public const int MinWidth = 360, MinHeight = 400;
     public const int MaxSize = 16384;
 
     public static WindowSettings Default { get; } = new(DefaultWidth, DefaultHeight, null, null, false);
@@ -46,7 +47,7 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             int? width = Int(root, "width"), height = Int(root, "height");
-            bool sizeOk = width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
+            bool sizeOk = width is >= MinWidth and <= MaxSize && height is >= MinHeight and <= MaxSize;
             if (!sizeOk) log.Warning($"{FileName} has no usable size; using the default size.");
             int? x = Int(root, "x"), y = Int(root, "y");
             bool hasPosition = x != null && y != null;

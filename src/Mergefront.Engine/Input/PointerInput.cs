@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Mergefront.Engine;
 
 /// <summary>
-/// The primary pointer (left mouse button or first touch), fed once per frame by the desktop shell or a
-/// test script. Positions are screen pixels, origin top-left.
+/// The primary pointer (left mouse button or first touch), fed by the desktop shell or a test script.
+/// Feeds are queued between frames and each frame takes them up to the first change of the held state, so
+/// a press and a release fed before one frame are seen on two frames, and neither is lost. Positions are
+/// screen pixels, origin top-left.
 /// </summary>
 public sealed class PointerInput
 {
-    private bool heldNext;
-    private Vector2 positionNext;
+    private readonly Queue<(bool Held, Vector2 Position)> pending = new();
     private bool backNext;
     private float wheelNext;
 
@@ -32,21 +33,26 @@ public sealed class PointerInput
 
     public bool IsOverUi => OverUiTest != null && OverUiTest(Position);
 
-    /// <summary>The state the next frame will see.</summary>
+    /// <summary>Queues a pointer state for the coming frames; the back key and the wheel count on the next frame.</summary>
     public void Feed(bool held, Vector2 position, bool backPressed = false, float wheelMove = 0f)
     {
-        heldNext = held;
-        positionNext = position;
+        pending.Enqueue((held, position));
         backNext |= backPressed;
         wheelNext += wheelMove;
     }
 
     internal void BeginFrame()
     {
-        Pressed = heldNext && !Held;
-        Released = !heldNext && Held;
-        Held = heldNext;
-        Position = positionNext;
+        Pressed = Released = false;
+        while (pending.TryDequeue(out var next))
+        {
+            Position = next.Position;
+            if (next.Held == Held) continue;
+            Held = next.Held;
+            Pressed = Held;
+            Released = !Held;
+            break;
+        }
         BackPressed = backNext;
         backNext = false;
         WheelMove = wheelNext;

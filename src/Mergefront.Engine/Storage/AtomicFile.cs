@@ -49,14 +49,21 @@ public static class AtomicFile
     }
 
     // Windows journals renames itself and has no way to sync a folder; elsewhere the folder's entry is
-    // synced like the file's bytes. A folder that cannot be synced (some network file systems) is left so.
+    // synced like the file's bytes. A folder that cannot be synced (some network file systems, a C library
+    // under another name) is left so: the file itself is already on disk.
     private static void SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        int fd = Posix.open(folder, Posix.ReadOnly);
-        if (fd < 0) return;
-        Posix.fsync(fd);
-        Posix.close(fd);
+        try
+        {
+            int fd = Posix.open(folder, Posix.ReadOnly);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
     }
 
     private static class Posix

@@ -12,6 +12,13 @@ public enum CanvasScaleMode
 
     /// <summary>The canvas is exactly the reference resolution, as large as fits the window, centred.</summary>
     Fit,
+
+    /// <summary>
+    /// The canvas covers the window and holds at least the reference resolution: one canvas unit is a pixel
+    /// times the smaller of the width and height ratios, so a wider (or taller) window adds canvas room at
+    /// its sides instead of growing what is laid out.
+    /// </summary>
+    Expand,
 }
 
 /// <summary>How canvas units map to pixels: pixel = Offset + unit × Scale.</summary>
@@ -29,6 +36,11 @@ public readonly record struct CanvasScaling(float Scale, Vector2 Offset, Vector2
         {
             float fit = MathF.Min(ratio.X, ratio.Y);
             return new CanvasScaling(fit, (screen - reference * fit) * 0.5f, reference);
+        }
+        if (mode == CanvasScaleMode.Expand)
+        {
+            float expand = MathF.Min(ratio.X, ratio.Y);
+            return new CanvasScaling(expand, Vector2.Zero, screen / expand);
         }
         float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         float scale = MathF.Pow(2f, float.Lerp(MathF.Log2(ratio.X), MathF.Log2(ratio.Y), match));

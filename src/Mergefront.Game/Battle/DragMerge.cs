@@ -49,20 +49,20 @@ public sealed class DragMerge : Manager<DragMerge>
     protected override void Update()
     {
         int level = BoardRules.CurrentDisplayLevel;
-        // A fighter left carried by a release over the interface stays carried: freeing the gate would let
-        // another fighter be picked and strand the first one off its cell.
         if (!Input.PointerHeld && !BoardRules.IsGuidedLevel(level) && startCharacter == null) checkCount = Free;
         if (Input.PointerDown) isMouseDown = true;
         if (Input.PointerHeld) PointerHeld(level);
         if (Input.PointerUp)
         {
-            // A release over the interface is no release: the fighter stays carried.
-            if (Input.IsPointerOverUi) return;
-            if (startCharacter != null) Release(startCharacter);
+            // Every release ends the carry; over the interface the fighter goes back to where it was picked up.
+            if (startCharacter != null) Release(startCharacter, putBack: Input.IsPointerOverUi);
             isMouseDown = false;
         }
         if (BoardRules.IsGuidedLevel(level)) SelfDestroy(level);
     }
+
+    /// <summary>Whether a fighter is picked up and not yet let go.</summary>
+    public bool IsCarrying => startCharacter != null;
 
     /// <summary>The cell nearest to <paramref name="point"/>; a tie goes to the later cell.</summary>
     public Vector3 GetNearPosition(Vector3 point) => BoardRules.GetNearPosition(fullPosition, point);
@@ -85,6 +85,8 @@ public sealed class DragMerge : Manager<DragMerge>
         checkCount++;
         startCharacter = fighter;
         oldPosition = fighter.PositionCharacter;
+        // A tap without a carry drops it where it stood, not where the last carry ended.
+        mousePosition = fighter.PositionCharacter;
         SpawnPositionManagerMerge.Instance!.FreePos();
         SoundManager.Instance?.PlaySoundOnGrab();
         fighter.animator.SetBool(BaseCharacter.LiftId, true);
@@ -104,13 +106,19 @@ public sealed class DragMerge : Manager<DragMerge>
         Terrain.Instance!.Color(GetNearPosition(mousePosition));
     }
 
-    private void Release(BaseCharacter fighter)
+    private void Release(BaseCharacter fighter, bool putBack)
     {
         fighter.flagHasSelected = false;
         SoundManager.Instance?.PlaySoundRelease();
         fighter.animator.SetBool(BaseCharacter.LiftId, false);
         SetCollider(fighter, true);
-        EndDragCharacter();
+        if (!putBack)
+        {
+            EndDragCharacter();
+            return;
+        }
+        fighter.Transform.Position = fighter.PositionCharacter;
+        FinishCarry();
     }
 
     /// <summary>Drops the carried fighter: back on its own cell, onto an empty cell, onto its twin, or onto another fighter.</summary>
@@ -135,6 +143,11 @@ public sealed class DragMerge : Manager<DragMerge>
             Landing = BoardEffects.Landing(pfLanding, drop);
             manager.SaveDataMineLineUp();
         }
+        FinishCarry();
+    }
+
+    private void FinishCarry()
+    {
         Terrain.Instance!.ResetColor();
         checkCount = Free;
         startCharacter = null;

@@ -155,6 +155,8 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
         stalledFight.Begin(team1Character, team2Character);
         if (!IsBonusScene) SaveDataMineLineUp();
         RemoveDragMerge();
+        // A side with nobody on it has lost before a blow is struck.
+        if (!isFightOver) isOutcomeDue = true;
     }
 
     /// <summary>Stores the player's line-up so that it mirrors the board.</summary>
@@ -199,6 +201,8 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
         team2Character.Remove(character);
         OnUnitDied?.Invoke(character);
         HideHealthBar(character);
+        // The rank badge goes with its fighter, so no number is left standing on the field.
+        character.power?.GameObject.SetActive(false);
         if (!isFightOver) isOutcomeDue = true;
     }
 
@@ -218,6 +222,7 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
     {
         if (!isOutcomeDue) return;
         isOutcomeDue = false;
+        if (isFightOver) return;
         if (team1Character.Count == 0) GameOver();
         else if (team2Character.Count == 0) GameWinner();
     }

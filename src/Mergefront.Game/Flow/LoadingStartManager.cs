@@ -27,6 +27,10 @@ public sealed class LoadingStartManager : Behaviour
         var overlay = group!;
         Tweens.To(() => overlay.Alpha, value => overlay.Alpha = value, 0f, FadeDuration)
             .SetTarget(overlay)
-            .OnComplete(() => overlay.GameObject.SetActive(false));
+            .OnComplete(() =>
+            {
+                overlay.GameObject.SetActive(false);
+                Debug.Log("Start-up splash done.");
+            });
     }
 }

@@ -201,7 +201,8 @@ public sealed class PlayerDataManager : Behaviour
         if (TryRead(text, isValid, out var value, out var problem)) return value;
         Store.SetString(key + UnreadableSuffix, text);
         Store.DeleteKey(key);
-        Debug.LogError($"Stored \"{key}\" could not be read ({problem}); kept it as \"{key}{UnreadableSuffix}\" and went on without it.");
+        // About the player's save, so told even while the log is off.
+        Runtime.Current.Log.Alert(LogLevel.Error, $"Stored \"{key}\" could not be read ({problem}); kept it as \"{key}{UnreadableSuffix}\" and went on without it.");
         return null;
     }
 }

@@ -73,12 +73,12 @@ public sealed class FighterTemplates
         agent.Enabled = false;
 
         var body = Body(root, mesh, kind, rank, controller);
-        var (holder, bar) = HealthBarHolder(root);
+        var (holder, bar) = HealthBarHolder(root, FighterSize.HealthBarHeight(kind, rank));
         character.animator = body.GetComponent<Animator>()!;
         character.TypeAttack = kind;
         character.range = row.range;
         character.healthbar = bar;
-        character.power = PowerLabel(root);
+        character.power = PowerLabel(root, FighterSize.BadgeHeight(kind, rank));
         character.FxDead = Effects.Dead;
         character.FxHit = Effects.Hit;
         character.pfFxSummon = Effects.Summon;
@@ -104,7 +104,7 @@ public sealed class FighterTemplates
             return body;
         }
         var muzzle = new GameObject("Muzzle", body.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0.3f, 1.4f, 0.8f);
+        muzzle.Transform.LocalPosition = FighterSize.Muzzle(rank);
         var weaponShot = new GameObject("Bullet", muzzle.Transform);
         weaponShot.AddComponent<MeshRenderer>().MeshId = MeshIds.Projectile(rank).Key;
         var spawn = body.AddComponent<SpawnBullet>();
@@ -122,9 +122,9 @@ public sealed class FighterTemplates
         return projectile;
     }
 
-    private static (GameObject Holder, HealthBar Bar) HealthBarHolder(GameObject root)
+    private static (GameObject Holder, HealthBar Bar) HealthBarHolder(GameObject root, float height)
     {
-        var holder = WorldCanvas("HealthBar", root.Transform, new Vector3(0f, 2.6f, 0f), new Vector2(120f, 16f));
+        var holder = WorldCanvas("HealthBar", root.Transform, new Vector3(0f, height, 0f), new Vector2(120f, 16f));
         var bar = holder.AddComponent<HealthBar>();
         new Picture
         {
@@ -141,9 +141,9 @@ public sealed class FighterTemplates
         return (holder, bar);
     }
 
-    private static Label PowerLabel(GameObject root)
+    private static Label PowerLabel(GameObject root, float height)
     {
-        var holder = WorldCanvas("Power", root.Transform, new Vector3(0f, 3.1f, 0f), new Vector2(80f, 60f));
+        var holder = WorldCanvas("Power", root.Transform, new Vector3(0f, height, 0f), new Vector2(80f, 60f));
         var label = holder.AddComponent<Label>();
         label.FontSize = 48f;
         label.Outline = true;

@@ -72,8 +72,9 @@ public static class MainScene
 
     private static void AddLobbyTemplates(UIMainLevelMerge lobby)
     {
-        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge");
-        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus");
+        // The bonus hand is spawned leaning already.
+        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge", leanDegrees: 45f);
+        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: 0f);
         lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }
 

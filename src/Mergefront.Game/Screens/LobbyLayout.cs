@@ -10,9 +10,9 @@ namespace Mergefront.Game;
 /// </summary>
 public static class LobbyLayout
 {
-    private static readonly Vector2 BuySize = new(480, 220);
+    private static readonly Vector2 BuySize = new(480, 200);
     private static readonly Vector2 MenuSize = new(140, 140);
-    private const float BuyX = 262, BuyY = -150;
+    private const float BuyX = 262, BuyY = -140;
 
     /// <summary>The tutorial hints, in the order of the tutorial's steps.</summary>
     public static readonly IReadOnlyList<string> HintTexts =
@@ -20,7 +20,7 @@ public static class LobbyLayout
         "Out of coins? Tap FIGHT and win some!",
         "Tap the archer to hire a ranged fighter!",
         "Tap the dino to hatch a second one!",
-        "Drag a fighter onto the glowing cell!",
+        "Drag a fighter along the arrow!",
         "Drop one dino on the other to merge them!",
     ];
 
@@ -87,13 +87,19 @@ public static class LobbyLayout
             new ButtonFace
             {
                 Name = "BtnFight", Sprite = Sprites.FightButton, Color = UITheme.Fight,
-                Anchor = Anchor.Bottom, Position = new(0, -380), Size = new(580, 165),
+                Anchor = Anchor.Bottom, Position = new(0, -335), Size = new(580, 150),
                 Children =
                 [
                     Pointer("FightHint", new(700, 280)),
                     new TextBlock { Name = "Label", Fill = Axes.Both, Text = "FIGHT", Style = TextStyles.BigButton },
                 ],
                 Bind = button => lobby.btnFight = button,
+            },
+            new TextBlock
+            {
+                Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption,
+                Anchor = Anchor.Top, Position = new(0, 510), Size = new(900, 70), Active = false,
+                Bind = label => lobby.txtBoardFull = label,
             },
             BuyButton(TypeAttack.Melee, -BuyX, price => lobby.txtPriceMelee = price, button => lobby.btnBuyMelee = button),
             BuyButton(TypeAttack.Range, BuyX, price => lobby.txtPriceRange = price, button => lobby.btnBuyRange = button),

@@ -11,6 +11,9 @@ public static class SplashLayout
     /// <summary>Where the title's middle sits, as a fraction of the screen's height.</summary>
     public const float TitleHeight = 0.38f;
 
+    // The splash only covers the first frames while the lobby comes up; it should not hold a start.
+    public const float Seconds = 0.4f;
+
     public static CanvasLayer Layout => new()
     {
         Name = "SplashCanvas",
@@ -22,7 +25,11 @@ public static class SplashLayout
                 Name = "LoadingStart",
                 Active = true,
                 Color = UITheme.Overlay,
-                Bind = splash => splash.group = splash.GameObject.AddComponent<CanvasGroup>(),
+                Bind = splash =>
+                {
+                    splash.group = splash.GameObject.AddComponent<CanvasGroup>();
+                    splash.timeLoading = Seconds;
+                },
                 Content = splash =>
                 [
                     new TextBlock { Name = "Title", Text = Title, Style = TextStyles.Logo, Anchor = new(0.5f, TitleHeight), Size = new(1000, 210) },

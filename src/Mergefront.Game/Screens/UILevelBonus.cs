@@ -7,14 +7,16 @@ namespace Mergefront.Game;
 /// (free and unskippable at display level 5) or skip it for the ordinary win screen. Entering raises both
 /// fighter prices by a quarter.
 /// </summary>
-/// <remarks>
-/// Entering for a video waits for the rewarded-video service; until the game has one the video button stays
-/// hidden, so at later fifth levels the offer is skipped (button or background) to the win screen.
-/// </remarks>
 public class UILevelBonus : UICanvas
 {
     public const int FreeLevel = 5;
     public const float PriceRise = 1.25f;
+    public const string VideoPlacement = "GoToLevelBonus";
+
+    /// <summary>Above this display level, entering for a video no longer raises the prices.</summary>
+    public const int LastPriceRiseLevel = 85;
+
+    public const float EnterDelaySeconds = 0.5f;
 
     public Button? btnSkip;
     public Button? btnBackBG;
@@ -26,11 +28,15 @@ public class UILevelBonus : UICanvas
 
     public bool isShowAd;
 
+    // A video pays once: a second answer must not raise the prices again.
+    private bool isEntering;
+
     private static GameManager Game => GameManager.Instance!;
 
     protected override void Awake()
     {
         btnEnjoyFree?.OnClick.AddListener(OnClickBtnEnjoyFree);
+        btnEnjoyAds?.OnClick.AddListener(OnClickBtnEnjoyAds);
         btnSkip?.OnClick.AddListener(OnClickBtnSkip);
         btnBackBG?.OnClick.AddListener(OnClickBtnBackBG);
     }
@@ -40,8 +46,9 @@ public class UILevelBonus : UICanvas
         CalculateGold(gold);
         if (txtCoin != null) txtCoin.Text = GoldFormat.DisplayGold(Gold);
         isShowAd = Game.DataLevel.DisplayLevel != FreeLevel;
+        isEntering = false;
         SetShown(btnSkip, isShowAd);
-        SetShown(btnEnjoyAds, false);
+        SetShown(btnEnjoyAds, isShowAd);
         SetShown(btnEnjoyFree, !isShowAd);
         PendingReward.OfferOpened(Gold);
     }
@@ -54,6 +61,25 @@ public class UILevelBonus : UICanvas
         RaisePrices();
         SoundManager.Instance?.PlaySoundButton();
         Game.LoadLevel(GameManager.BonusSceneIndex);
+    }
+
+    /// <summary>Enters for a video; the screen stays open (and can still be skipped) until the video pays.</summary>
+    public void OnClickBtnEnjoyAds() => VantorAdManager.ShowAdsReward(OnRewardVideo, VideoPlacement, true);
+
+    /// <summary>
+    /// The video's reward: the bonus level, entered from the offer. An answer that comes after the offer was
+    /// left for the win screen is ignored, so a won level cannot both advance and enter its bonus level.
+    /// </summary>
+    public void OnRewardVideo(int x)
+    {
+        if (!IsShow || isEntering) return;
+        isEntering = true;
+        if (Game.DataLevel.DisplayLevel <= LastPriceRiseLevel) RaisePrices();
+        After(EnterDelaySeconds, () =>
+        {
+            OnBackPressed();
+            Game.LoadLevel(GameManager.BonusSceneIndex);
+        });
     }
 
     public void OnClickBtnSkip()

@@ -71,6 +71,9 @@ public class UIMainLevelMerge : UICanvas
     public GameObject? hand;
     public GameObject? Geosternbergia;
 
+    /// <summary>Says why the buy buttons are off while every cell of the board is taken.</summary>
+    public Label? txtBoardFull;
+
     public Button? BtnPlay => btnFight;
 
     private static GameManager Game => GameManager.Instance!;
@@ -101,13 +104,20 @@ public class UIMainLevelMerge : UICanvas
         SetStageButton();
     }
 
+    /// <summary>The lobby has no backdrop to tap: back leaves it as it is, so it never strands the player without it.</summary>
+    public override void OnBackPressed() { }
+
     public void ShowAniHide() => Show(false, true);
 
     public void ActiveMainLobby() => Show(true, true);
 
+    // Merges free cells and the balance changes on other screens: the buttons follow every frame.
     protected override void Update()
     {
         SetTimer();
+        bool bonus = Game.IsBonusScene;
+        if (!bonus) RefreshBuyButtons();
+        RefreshFight(bonus);
         // Enter is a tap on Fight, when nothing lies over it.
         if (Input.GetKeyDown(Keys.Enter) && IsTappable(btnFight)) btnFight!.OnClick.Invoke();
     }
@@ -134,7 +144,43 @@ public class UIMainLevelMerge : UICanvas
         int gold = Game.Profile.GetGold();
         SwitchPair(gold, range, btnBuyRange, btnAdsRange);
         SwitchPair(gold, melee, btnBuyMelee, btnAdsMelee);
+        RefreshBuyButtons();
     }
+
+    /// <summary>
+    /// From level 3, a buy button takes presses only while a cell is free (a coin button also only while its
+    /// price can be paid); the buttons stay in place, and a full board says so.
+    /// </summary>
+    private void RefreshBuyButtons()
+    {
+        if (DisplayLevel < FirstFreeLevel) return;
+        var profile = Game.Profile;
+        bool full = BoardCount() >= BoardCells.Player.Count;
+        if (btnBuyRange != null) btnBuyRange.Interactable = !full && profile.CanAfford(PlayerDataManager.GetGoldRange());
+        if (btnBuyMelee != null) btnBuyMelee.Interactable = !full && profile.CanAfford(PlayerDataManager.GetGoldMelee());
+        if (btnAdsRange != null) btnAdsRange.Interactable = !full;
+        if (btnAdsMelee != null) btnAdsMelee.Interactable = !full;
+        txtBoardFull?.GameObject.SetActive(full);
+    }
+
+    // An empty board has nothing to fight with, so Fight waits for a purchase; only when no coin purchase
+    // can be made does it stay (a video may not come), as the quick loss and its consolation are then a sure
+    // way on. The bonus level brings its own fighters.
+    private void RefreshFight(bool bonus)
+    {
+        if (btnFight == null) return;
+        if (bonus)
+        {
+            btnFight.Interactable = true;
+            return;
+        }
+        bool canBuy = Usable(btnBuyMelee) || Usable(btnBuyRange);
+        btnFight.Interactable = BoardCount() > 0 || !canBuy;
+    }
+
+    private static bool Usable(Button? button) => button != null && button.GameObject.ActiveInHierarchy && button.IsInteractable();
+
+    private static int BoardCount() => (LevelManager.Instance as LevelManagerMerge)?.team1Character.Count ?? 0;
 
     /// <summary>The guided move or merge is done: the player may fight.</summary>
     public void ShowFight()
@@ -156,6 +202,8 @@ public class UIMainLevelMerge : UICanvas
 
     public void OnClickBtnFight()
     {
+        // A fighter in the hand would fight from wherever it hangs.
+        if (DragMerge.Instance is { IsCarrying: true } carrying && carrying.IsAlive()) return;
         Game.StartLevel();
         LevelManagerMerge.Instance?.ButtonFight();
         Show(false, true);

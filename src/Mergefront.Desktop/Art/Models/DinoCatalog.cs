@@ -1,3 +1,4 @@
+using Mergefront.Game;
 using Raylib_cs;
 using static Mergefront.Desktop.Art.Paint;
 
@@ -9,11 +10,11 @@ public static class DinoCatalog
     private static readonly Color Glow = Rgb(255, 196, 40);
     private static readonly Color Ember = Rgb(255, 80, 30);
 
-    public static float HeightOf(int rank) => 1.05f + rank * 0.08f;
+    public static float HeightOf(int rank) => FighterSize.DesignHeight(TypeAttack.Melee, rank);
 
     public static IReadOnlyList<DinoSpec> Specs { get; } = new DinoSpec[]
     {
-        new("Compsognathus", Rgb(120, 176, 84), Rgb(226, 224, 170), Rgb(64, 112, 52), HeightOf(0))
+        new("Compsognathus", Rgb(222, 92, 58), Rgb(240, 222, 176), Rgb(140, 48, 34), HeightOf(0))
             { NeckLength = 1.1f, TailLength = 1.2f, HeadSize = 1.1f },
         new("Raptor", Rgb(196, 142, 82), Rgb(236, 210, 160), Rgb(110, 70, 40), HeightOf(1))
             { Stripes = true, TailLength = 1.2f },

@@ -15,14 +15,17 @@ public static class FighterModels
     private static readonly Lock gate = new();
 
     /// <summary>Widest a look of this rank may be (X), so neighbours on the board do not merge into one blob.</summary>
-    public static float MaxWidth(int rank) => 1.25f + 0.045f * rank;
+    public static float MaxWidth(int rank) => (1.25f + 0.045f * rank) * FighterSize.BoardScale;
 
     /// <summary>Longest a look of this rank may be (Z); board rows are 3 units apart.</summary>
-    public static float MaxLength(int rank) => 2.4f + 0.08f * rank;
+    public static float MaxLength(int rank) => (2.4f + 0.08f * rank) * FighterSize.BoardScale;
 
-    /// <summary>Scale that brings a raw model to its height, limited by the rank's footprint.</summary>
+    /// <summary>
+    /// Scale that brings a raw model from its design height to its board height, limited by the rank's footprint;
+    /// the footprint grows with the board scale too, so every look keeps its proportions to the others.
+    /// </summary>
     internal static float FitScale(MeshData raw, float height, int rank) =>
-        MathF.Min(height / raw.Max.Y, MathF.Min(MaxWidth(rank) / raw.Size.X, MaxLength(rank) / raw.Size.Z));
+        MathF.Min(height * FighterSize.BoardScale / raw.Max.Y, MathF.Min(MaxWidth(rank) / raw.Size.X, MaxLength(rank) / raw.Size.Z));
 
     /// <summary>Number of distinct looks per kind.</summary>
     public static int LookCount(TypeAttack kind) =>

@@ -1,3 +1,4 @@
+using Mergefront.Game;
 using Raylib_cs;
 using static Mergefront.Desktop.Art.Paint;
 
@@ -12,7 +13,7 @@ public static class HumanCatalog
     private static readonly Color Olive = Rgb(104, 112, 62);
     private static readonly Color Khaki = Rgb(176, 156, 104);
 
-    public static float HeightOf(int rank) => 1.05f + rank * 0.065f;
+    public static float HeightOf(int rank) => FighterSize.DesignHeight(TypeAttack.Range, rank);
 
     public static ProjectileBand BandOf(WeaponKind weapon) => weapon switch
     {
@@ -26,7 +27,7 @@ public static class HumanCatalog
 
     public static IReadOnlyList<HumanSpec> Specs { get; } = new HumanSpec[]
     {
-        new("Slinger", WeaponKind.Slingshot, Rgb(120, 170, 90), Rgb(120, 96, 70), Headgear.None, HeightOf(0))
+        new("Slinger", WeaponKind.Slingshot, Rgb(60, 100, 200), Rgb(120, 96, 70), Headgear.None, HeightOf(0))
             { Hair = Rgb(200, 130, 60) },
         new("Sharp Slinger", WeaponKind.BigSlingshot, Rgb(200, 160, 80), Rgb(100, 80, 60), Headgear.Cap, HeightOf(1))
             { HatColor = Rgb(170, 60, 50) },

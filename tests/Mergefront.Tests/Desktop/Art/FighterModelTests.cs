@@ -13,13 +13,34 @@ public class FighterModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Rank_0_is_small_enough_for_a_cell_and_the_top_rank_is_huge_but_bounded(TypeAttack kind)
+    public void Rank_0_fills_about_half_a_cell_and_the_top_rank_is_huge_but_bounded(TypeAttack kind)
     {
+        // Cells are 2 units apart and rows 3.
         var first = FighterModels.Get(kind, 0);
-        Assert.InRange(first.Height, 1f, 1.5f);
-        Assert.True(first.Mesh.Size.X < 1.8f && first.Mesh.Size.Z < 2.6f, $"rank 0 footprint {first.Mesh.Size}");
+        Assert.InRange(first.Height, 1.4f, 2f);
+        Assert.InRange(first.Mesh.Size.X, 0.6f, 1.2f);
+        Assert.True(first.Mesh.Size.Z < 3f, $"rank 0 footprint {first.Mesh.Size}");
+        Assert.Equal(FighterSize.Height(kind, 0), first.Height, 2);
         var top = FighterModels.Get(kind, FighterModels.LookCount(kind) - 1);
-        Assert.InRange(top.Height, 2.4f, 3.2f);
+        Assert.InRange(top.Height, 3.4f, 4.8f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_first_look_stands_apart_from_every_ground(TypeAttack kind)
+    {
+        // Most of the model must differ clearly from the ground it stands on.
+        var colours = FighterModels.Get(kind, 0).Mesh.Colors;
+        foreach (var theme in Enum.GetValues<GroundTheme>())
+        {
+            var look = Themes.Look(theme);
+            foreach (var ground in new[] { look.Ground, look.GroundAlt })
+            {
+                float apart = colours.Count(c => MathF.Sqrt(MathF.Pow(c.R - ground.R, 2) + MathF.Pow(c.G - ground.G, 2) + MathF.Pow(c.B - ground.B, 2)) > 90f)
+                    / (float)colours.Length;
+                Assert.True(apart >= 0.5f, $"{kind} rank 0: only {apart:P0} of it stands apart from the {theme} ground ({ground.R}, {ground.G}, {ground.B})");
+            }
+        }
     }
 
     [Theory]
@@ -31,7 +52,7 @@ public class FighterModelTests
             var model = FighterModels.Get(kind, rank);
             Assert.True(model.Mesh.Size.X <= FighterModels.MaxWidth(rank) + 1e-3f, $"{kind} {rank} too wide: {model.Mesh.Size.X}");
             Assert.True(model.Mesh.Size.Z <= FighterModels.MaxLength(rank) + 1e-3f, $"{kind} {rank} too long: {model.Mesh.Size.Z}");
-            Assert.Equal(0f, model.Mesh.Min.Y, 2);
+            Assert.InRange(model.Mesh.Min.Y, -0.01f, 0.01f);
             if (rank >= 3)
             {
                 var smaller = FighterModels.Get(kind, rank - 3);
@@ -88,7 +109,7 @@ public class FighterModelTests
         {
             var m = FighterModels.Get(TypeAttack.Range, rank);
             Assert.True(m.Muzzle.Z > 0.15f * m.Height, $"rank {rank}: muzzle {m.Muzzle} is not in front");
-            Assert.True(m.Muzzle.Z <= m.Mesh.Max.Z + 0.05f && m.Muzzle.Y > 0f && m.Muzzle.Y < m.Height, $"rank {rank}: muzzle {m.Muzzle} is off the model");
+            Assert.True(m.Muzzle.Z <= m.Mesh.Max.Z + 0.03f * m.Height && m.Muzzle.Y > 0f && m.Muzzle.Y < m.Height, $"rank {rank}: muzzle {m.Muzzle} is off the model");
         }
     }
 

@@ -4,7 +4,7 @@ using Mergefront.Desktop.Platform;
 using Mergefront.Engine;
 using Tmds.DBus.Protocol;
 
-namespace Mergefront.Tests.Desktop;
+namespace Mergefront.Tests.Desktop.Platform;
 
 /// <summary>A private session bus for one test, with a stand-in desktop notification service on it.</summary>
 public sealed class PrivateSessionBus : IDisposable

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Mergefront.Desktop.Platform;
 using Mergefront.Engine;
 
-namespace Mergefront.Tests.Desktop;
+namespace Mergefront.Tests.Desktop.Platform;
 
 [Collection("Runtime")]
 public sealed class SessionBusNotificationsTests

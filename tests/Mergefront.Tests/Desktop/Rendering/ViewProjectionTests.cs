@@ -78,4 +78,18 @@ public sealed class ViewProjectionTests : IDisposable
         Assert.True(Vector3.Distance(camera.Transform.Right, right) < 1e-4f, $"right {right}");
         Assert.True(Vector3.Distance(camera.Transform.Up, up) < 1e-4f, $"up {up}");
     }
+
+    [Fact]
+    public void A_far_enemy_rank_badge_is_drawn_at_a_readable_size_though_it_projects_smaller()
+    {
+        var camera = Camera(new Vector3(0, 17, -12), new Vector3(0, 1, 5), 60f, 540, 960);
+        var view = ViewProjection.Of(camera, 540, 960);
+        // A 48-unit badge on a world canvas at a hundredth of a unit, over an enemy of the back row.
+        var badge = view.WorldToPixel(new Vector3(4, 3.5f, 16));
+        float projected = 48f * 0.01f * view.PixelsPerUnitAt(badge.Z);
+
+        Assert.True(projected < WorldUiRenderer.ReadableLabelPixels, $"the far badge already projects at {projected:0.0} px");
+        Assert.Equal(WorldUiRenderer.ReadableLabelPixels, WorldUiRenderer.ReadableSize(projected));
+        Assert.Equal(40f, WorldUiRenderer.ReadableSize(40f));
+    }
 }

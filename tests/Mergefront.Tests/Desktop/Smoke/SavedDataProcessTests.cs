@@ -67,6 +67,29 @@ public sealed class SavedDataProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_fails_every_save_loudly_once_and_the_run_says_so_at_the_end()
+    {
+        using var disk = SmallDisk.Mount(folder.Path, out var whyNot);
+        if (disk == null)
+        {
+            Assert.Skip(whyNot);
+            return;
+        }
+        var data = Path.Combine(disk.Path, "data");
+        using (var store = new SettingsStore(data, new EngineLog())) store.SetInt("GOLD", 777);
+        var saved = File.ReadAllBytes(Path.Combine(data, SettingsStore.FileName));
+        disk.Fill();
+
+        // The first launch stores its idle-reward clock and the lobby its enemies: saves that cannot fit.
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", data], NoDisplay);
+        Assert.Equal(8, result.ExitCode);
+        var lines = Lines(result.Stderr);
+        Assert.Single(lines, l => l.StartsWith("[Error] Progress can't be saved: the disk is full", StringComparison.Ordinal));
+        Assert.Equal("Mergefront closed with progress it could not save: the disk is full.", lines[^1]);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, SettingsStore.FileName)));
+    }
+
+    [Fact]
     public void A_read_only_folder_with_writable_files_fails_every_save_loudly_and_loses_nothing()
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))

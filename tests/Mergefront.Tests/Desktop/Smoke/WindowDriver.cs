@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Mergefront.Tests.Desktop.Smoke;
@@ -34,6 +35,24 @@ internal sealed class WindowDriver(string display)
         Xdo(5, "mousedown", "1");
         Thread.Sleep(120);
         Xdo(5, "mouseup", "1");
+        Thread.Sleep(120);
+    }
+
+    /// <summary>A plain <c>xdotool click</c>: press and release come within a frame.</summary>
+    public void QuickClick(string window, int x, int y)
+    {
+        Xdo(5, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+        Xdo(5, "click", "1");
+        Thread.Sleep(120);
+    }
+
+    /// <summary>A plain <c>xdotool key</c> chord such as "alt+Return": every key goes down and up at once.</summary>
+    public void Key(string window, string chord)
+    {
+        Xdo(5, "mousemove", "--window", window, "60", "60");
+        Thread.Sleep(60);
+        Xdo(5, "key", chord);
         Thread.Sleep(120);
     }
 

@@ -9,10 +9,15 @@ public class WindowPlacementTests
 
     [Theory]
     [InlineData(540, 960, 540, 960)]
-    [InlineData(540, 1200, 437, 972)]
-    [InlineData(3000, 1000, 1728, 576)]
+    [InlineData(540, 1200, 464, 1032)]
+    [InlineData(3000, 1000, 1920, 640)]
+    [InlineData(300, 300, 360, 400)]
     public void The_window_shrinks_to_fit_the_monitor_keeping_its_shape(int w, int h, int fitW, int fitH) =>
         Assert.Equal((fitW, fitH), WindowPlacement.FitSize(w, h, FullHd));
+
+    [Fact]
+    public void The_default_window_opens_at_its_size_on_a_1280_by_1024_screen() =>
+        Assert.Equal((540, 960), WindowPlacement.FitSize(540, 960, RightOfIt));
 
     [Theory]
     [InlineData(100, 100, true)]

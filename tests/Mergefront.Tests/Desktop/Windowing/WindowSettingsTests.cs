@@ -46,6 +46,7 @@ public sealed class WindowSettingsTests : IDisposable
 
     [Theory]
     [InlineData("{\"width\":100,\"height\":960}", 540, 960)]
+    [InlineData("{\"width\":200,\"height\":200}", 540, 960)]
     [InlineData("{\"width\":540,\"height\":99999}", 540, 960)]
     [InlineData("{\"width\":\"wide\",\"height\":960}", 540, 960)]
     [InlineData("{\"width\":720.5,\"height\":960}", 540, 960)]

@@ -22,6 +22,23 @@ public class DataFolderTests
         Assert.Equal(expected, folder.Replace('\\', '/'));
     }
 
+    [Theory]
+    [InlineData(HostOs.Linux, "/home/ada", null, null, null)]
+    [InlineData(HostOs.Linux, null, null, null, "HOME is not set")]
+    [InlineData(HostOs.Linux, "", null, null, "HOME is not set")]
+    [InlineData(HostOs.Linux, "ada", null, null, "HOME is 'ada', not an absolute path")]
+    [InlineData(HostOs.Linux, "/gone", null, null, "HOME points at /gone, which does not exist")]
+    [InlineData(HostOs.Linux, null, "/xdg/data", null, null)]
+    [InlineData(HostOs.Linux, null, "relative/data", null, "HOME is not set")]
+    [InlineData(HostOs.MacOS, null, "/xdg/data", null, "HOME is not set")]
+    [InlineData(HostOs.Windows, null, null, "/roaming", null)]
+    [InlineData(HostOs.Windows, null, null, null, "USERPROFILE is not set")]
+    public void The_home_folder_must_be_set_absolute_and_present(HostOs os, string? home, string? xdg, string? appData, string? problem)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdg, ["APPDATA"] = appData, ["USERPROFILE"] = null };
+        Assert.Equal(problem, DataFolder.HomeProblem(os, name => env.GetValueOrDefault(name), path => path == Home));
+    }
+
     [Fact]
     public void A_given_folder_wins() =>
         Assert.Equal("/tmp/save", new DataFolder("/tmp/save").Path);

@@ -228,6 +228,26 @@ public class JsonFieldsTests
     }
 
     [Theory]
+    [InlineData("{\"levelType\":0,\"displcyLevel\":4,\"isKeyCollected\":false,\"levelTypesIndex\":{},\"LevelConstraint\":{}}", "$: the member \"displayLevel\" is missing")]
+    [InlineData("{\"levelType\":0,\"displayLevel\":4,\"isKeyCollected\":false,\"levelTypesIndex\":{\"Normal\":{\"levelType\":0,\"maxLevel\":1}},\"LevelConstraint\":{}}", "$.levelTypesIndex.Normal: the member \"currentLevel\" is missing")]
+    [InlineData("{\"levelType\":0,\"displayLevel\":4,\"isKeyCollected\":false,\"levelTypesIndex\":{}}", "$: the member \"LevelConstraint\" is missing")]
+    public void A_whole_record_with_a_member_missing_is_not_read(string json, string error)
+    {
+        Assert.True(JsonFields.TryFromJson<Level>(json, out _, out _), "read leniently, the same text is taken");
+        Assert.False(JsonFields.TryFromWholeJson<Level>(json, out _, out var problem));
+        Assert.Equal(error, problem);
+    }
+
+    [Fact]
+    public void A_whole_vector_needs_all_its_components_and_read_only_members_are_not_required()
+    {
+        Assert.False(JsonFields.TryFromWholeJson<DataLineUp>("{\"ListCharater\":[{\"Pos\":{\"x\":1.0,\"z\":2.0},\"TypeAttack\":0,\"Rank\":0}]}", out _, out var problem));
+        Assert.Equal("$.ListCharater[0].Pos: the member \"y\" is missing", problem);
+        Assert.True(JsonFields.TryFromWholeJson<Level>("{\"levelType\":1,\"displayLevel\":4,\"isKeyCollected\":true,\"levelTypesIndex\":{},\"LevelConstraint\":{}}", out var level, out _));
+        Assert.Equal((Kind.Bonus, 4, true), (level.levelType, level.displayLevel, level.isKeyCollected));
+    }
+
+    [Theory]
     [InlineData("", "empty")]
     [InlineData("   ", "empty")]
     [InlineData("null", "null")]

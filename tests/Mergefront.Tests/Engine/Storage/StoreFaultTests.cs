@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mergefront.Engine;
 using Mergefront.TestSupport;
 
@@ -95,82 +94,38 @@ public sealed class StoreFaultTests : IDisposable
     [Fact]
     public void A_full_disk_fails_the_save_loudly_once_keeps_everything_and_the_next_change_saves()
     {
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        using var disk = SmallDisk.Mount(folder.Path, out var whyNot);
+        if (disk == null)
         {
-            Assert.Skip("mounting a small disk needs root on Linux.");
+            Assert.Skip(whyNot);
             return;
         }
-        var disk = folder.File("disk");
-        Directory.CreateDirectory(disk);
-        if (Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", disk) is { } refused)
-        {
-            Assert.Skip($"could not mount a small disk ({refused}).");
-            return;
-        }
-        try
-        {
-            var data = Path.Combine(disk, "data");
-            var store = new SettingsStore(data, log);
-            store.SetInt("GOLD", 100);
-            store.Commit();
-            var saved = File.ReadAllBytes(Path.Combine(data, SettingsStore.FileName));
-            Fill(Path.Combine(disk, "filler"));
+        var data = Path.Combine(disk.Path, "data");
+        var store = new SettingsStore(data, log);
+        store.SetInt("GOLD", 100);
+        store.Commit();
+        var saved = File.ReadAllBytes(Path.Combine(data, SettingsStore.FileName));
+        disk.Fill();
 
-            store.SetInt("GOLD", 250);
-            store.SetString("DataMineLineUp", new string('x', 8000));
-            store.Commit();
-            Assert.Equal("the disk is full", store.SaveProblem);
-            store.SetInt("GOLD", 300);
-            store.Commit();
-            var alert = Assert.Single(Alerts);
-            Assert.Equal(LogLevel.Error, alert.Level);
-            Assert.StartsWith("Progress can't be saved: the disk is full", alert.Message);
-            Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, SettingsStore.FileName)));
-            Assert.False(File.Exists(Path.Combine(data, SettingsStore.FileName + ".tmp")));
-            Assert.Equal(300, store.GetInt("GOLD"));
+        store.SetInt("GOLD", 250);
+        store.SetString("DataMineLineUp", new string('x', 8000));
+        store.Commit();
+        Assert.Equal("the disk is full", store.SaveProblem);
+        store.SetInt("GOLD", 300);
+        store.Commit();
+        var alert = Assert.Single(Alerts);
+        Assert.Equal(LogLevel.Error, alert.Level);
+        Assert.StartsWith("Progress can't be saved: the disk is full", alert.Message);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, SettingsStore.FileName)));
+        Assert.False(File.Exists(Path.Combine(data, SettingsStore.FileName + ".tmp")));
+        Assert.Equal(300, store.GetInt("GOLD"));
 
-            File.Delete(Path.Combine(disk, "filler"));
-            store.SetInt("LoseStreak", 1);
-            store.Commit();
-            Assert.Null(store.SaveProblem);
-            store.Dispose();
-            using var reopened = new SettingsStore(data, new EngineLog());
-            Assert.Equal((300, 8000, 1), (reopened.GetInt("GOLD"), reopened.GetString("DataMineLineUp").Length, reopened.GetInt("LoseStreak")));
-        }
-        finally
-        {
-            Run("umount", disk);
-        }
-    }
-
-    private static void Fill(string path)
-    {
-        using var filler = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[1024];
-        try
-        {
-            while (true) filler.Write(block);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    /// <summary>Runs a system tool; null when it succeeded, else what it said.</summary>
-    private static string? Run(string tool, params string[] args)
-    {
-        var info = new ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        try
-        {
-            using var process = Process.Start(info)!;
-            var error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? null : error.Trim();
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return e.Message;
-        }
+        disk.Free();
+        store.SetInt("LoseStreak", 1);
+        store.Commit();
+        Assert.Null(store.SaveProblem);
+        store.Dispose();
+        using var reopened = new SettingsStore(data, new EngineLog());
+        Assert.Equal((300, 8000, 1), (reopened.GetInt("GOLD"), reopened.GetString("DataMineLineUp").Length, reopened.GetInt("LoseStreak")));
     }
 }

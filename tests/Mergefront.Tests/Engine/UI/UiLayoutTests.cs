@@ -73,6 +73,9 @@ public sealed class UiLayoutTests
     [InlineData(540, 960, CanvasScaleMode.Fit, 0.5f, 0, 0, 1080, 1920)]
     [InlineData(1280, 720, CanvasScaleMode.Fit, 0.375f, 437.5f, 0, 1080, 1920)]
     [InlineData(1080, 3840, CanvasScaleMode.Fit, 1f, 0, 960, 1080, 1920)]
+    [InlineData(540, 960, CanvasScaleMode.Expand, 0.5f, 0, 0, 1080, 1920)]
+    [InlineData(1280, 720, CanvasScaleMode.Expand, 0.375f, 0, 0, 3413.3333f, 1920)]
+    [InlineData(1080, 3840, CanvasScaleMode.Expand, 1f, 0, 0, 1080, 3840)]
     public void CanvasScalesToTheWindow(float width, float height, CanvasScaleMode mode, float scale, float offsetX, float offsetY,
         float canvasWidth, float canvasHeight)
     {

@@ -47,6 +47,35 @@ public sealed class UiSystemTests : IDisposable
     private static readonly Vector2 Middle = Pixel(540, 960);
 
     [Fact]
+    public void A_press_and_release_fed_before_one_frame_are_seen_on_two_frames_and_click()
+    {
+        NewButton("buy", root);
+        var input = host.Runtime.Input;
+        input.Feed(true, Middle);
+        input.Feed(false, Middle);
+
+        host.RunFrames(1);
+        Assert.Equal((true, true, false), (input.Held, input.Pressed, input.Released));
+        host.RunFrames(1);
+        Assert.Equal((false, false, true), (input.Held, input.Pressed, input.Released));
+        Assert.Equal(["buy"], clicks);
+        host.RunFrames(1);
+        Assert.Equal((false, false, false), (input.Held, input.Pressed, input.Released));
+    }
+
+    [Fact]
+    public void Moves_fed_between_frames_without_a_change_of_hold_all_land_in_one_frame()
+    {
+        var input = host.Runtime.Input;
+        input.Feed(true, new Vector2(1, 1));
+        host.RunFrames(1);
+        input.Feed(true, new Vector2(5, 5));
+        input.Feed(true, new Vector2(9, 9));
+        host.RunFrames(1);
+        Assert.Equal((true, false, new Vector2(9, 9)), (input.Held, input.Pressed, input.Position));
+    }
+
+    [Fact]
     public void Tap_on_a_button_clicks_it_once_on_release()
     {
         var button = NewButton("fight", root);

@@ -154,7 +154,7 @@ public class DragMergeTests
     }
 
     [Fact]
-    public void A_release_over_the_interface_keeps_the_fighter_carried_until_a_release_elsewhere()
+    public void A_release_over_the_interface_puts_the_fighter_back_and_the_next_press_picks_afresh()
     {
         using var board = new BoardFixture();
         board.ClearPlayers();
@@ -166,18 +166,15 @@ public class DragMergeTests
         board.OverUi = true;
         board.Host.Release();
         board.Host.RunFrames(3);
-        Assert.Same(carried, board.Drag.startCharacter);
-        Assert.Equal(BoardFixture.Cells[7], carried.PositionCharacter);
+        Assert.Null(board.Drag.startCharacter);
+        AssertOn(board, carried, 7);
+        Assert.Empty(LitCells(Terrain.Instance!.myTerrain.Transform));
 
-        // Pressing again, even on another fighter, carries the same one on.
         board.OverUi = false;
-        board.Host.Press(BoardFixture.OverFighter(1));
-        board.CarryTo(BoardFixture.OverCell(10));
-        Assert.Same(carried, board.Drag.startCharacter);
-        board.Host.Release();
+        board.DragCell(1, 10);
 
-        AssertOn(board, carried, 10);
-        AssertOn(board, other, 1);
+        AssertOn(board, carried, 7);
+        AssertOn(board, other, 10);
         Assert.Null(board.Drag.startCharacter);
     }
 

@@ -21,6 +21,26 @@ public sealed class OutcomeTests
         return (battle, player, enemy);
     }
 
+    [Theory]
+    [InlineData(true, false, LevelResult.Lose)]
+    [InlineData(false, true, LevelResult.Win)]
+    [InlineData(true, true, LevelResult.Lose)]
+    public void A_fight_with_an_empty_side_ends_at_once_as_that_sides_loss(bool noPlayers, bool noEnemies, LevelResult result)
+    {
+        using var battle = new BattleFixture(displayLevel: 7);
+        battle.ClearBoard();
+        if (!noPlayers) battle.Player(TypeAttack.Melee, 0, PlayerCell);
+        if (!noEnemies) battle.Enemy(TypeAttack.Melee, 0, EnemyCell);
+        battle.Frames();
+
+        battle.Fight();
+        battle.Frames();
+
+        Assert.Equal(result, battle.Manager.Result);
+        battle.Seconds(0.5f);
+        Assert.Equal(GameState.END_GAME, battle.Game.State);
+    }
+
     [Fact]
     public void The_last_enemy_falling_wins_and_the_streaks_follow()
     {
@@ -29,9 +49,11 @@ public sealed class OutcomeTests
         PlayerDataManager.SetLoseStreak(4);
         PlayerDataManager.SetWinStreak(2);
 
+        Assert.True(enemy.power.GameObject.ActiveInHierarchy);
         enemy.TakeDamage(enemy.BaseHealth);
         battle.Frames();
 
+        Assert.False(enemy.power.GameObject.ActiveInHierarchy, "the dead enemy's rank badge stayed");
         Assert.Equal(LevelResult.Win, battle.Manager.Result);
         Assert.Empty(battle.Manager.team1Character);
         Assert.Empty(battle.Manager.team2Character);

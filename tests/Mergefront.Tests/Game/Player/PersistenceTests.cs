@@ -75,6 +75,7 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal("{\"ListCharater\":[{]}", second.Runtime.Store.GetString("DataMineLineUp" + PlayerDataManager.UnreadableSuffix));
         Assert.Null(PlayerDataManager.GetDataMineLineUp());
         Assert.Contains(second.Runtime.Log.History, e => e.Alert && e.Message.Contains("kept what could be read"));
+        Assert.Contains(second.Runtime.Log.History, e => e.Alert && e.Message.Contains("Stored \"DataLevel\" could not be read"));
     }
 
     [Fact]

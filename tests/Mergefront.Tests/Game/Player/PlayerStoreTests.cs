@@ -147,6 +147,12 @@ public sealed class PlayerStoreTests : IDisposable
         { "DataMineLineUp", "{\"ListCharater\":[null]}" },
         { "DataEnemyRandomLineUp", "[1,2,3]" },
         { "DataEnemyRandomLineUp", "{\"ListCharater\":[{\"Pos\":7}]}" },
+        { "DataLevel", "{\"levelType\":0,\"displcyLevel\":4,\"isKeyCollected\":false,\"levelTypesIndex\":{}}" },
+        { "DataLevel", "{\"levelType\":0,\"displayLevel\":4,\"isKeyCollected\":false,\"levelTypesIndex\":{\"Normal\":{\"levelType\":0,\"currentLevel\":2}}}" },
+        { "DataMineLineUp", "{\"ListCharatar\":[]}" },
+        { "DataMineLineUp", "{\"ListCharater\":[{\"Pos\":{\"x\":-4.0,\"y\":1.0},\"TypeAttack\":0,\"Rank\":0}]}" },
+        { "DataMineLineUp", "{\"ListCharater\":[{\"Pos\":{\"x\":-4.0,\"y\":1.0,\"z\":4.0},\"TypeAttack\":0}]}" },
+        { "DataEnemyRandomLineUp", "{\"ListCharater\":[{\"Pos\":{\"x\":-4.0,\"y\":1.0,\"z\":4.0},\"TypeAttack\":7,\"Rank\":0}]}" },
     };
 
     [Theory]

@@ -55,6 +55,18 @@ public sealed class TemplateTests
 
             var holder = root.Transform.GetChild(BaseCharacter.HealthBarChild);
             Assert.False(holder.GameObject.ActiveSelf, $"{where}: the bar shows only in the fight");
+            // Bar and badge just over the head, so each reads as its own fighter's, not the cell's in front.
+            float head = FighterSize.Height(fighter.TypeAttack, rank);
+            float bar = holder.LocalPosition.Y, badge = fighter.power.Transform.LocalPosition.Y;
+            Assert.InRange(bar - head, 0.1f, 0.5f);
+            Assert.InRange(badge - bar, 0.2f, 0.6f);
+            if (fighter is RangeCharacter)
+            {
+                // The loaded shot sits at the weapon, inside the fighter's height and just in front of it.
+                var muzzle = body.GetComponent<SpawnBullet>()!.spawn.LocalPosition;
+                Assert.InRange(muzzle.Y, 0.3f * head, 0.9f * head);
+                Assert.InRange(muzzle.Z, 0f, 0.6f * head);
+            }
             var frame = holder.GetChild(0);
             Assert.NotNull(frame.GetComponent<Image>());
             Assert.Same(frame.GetChild(0).GetComponent<Image>(), fighter.healthbar.fill);

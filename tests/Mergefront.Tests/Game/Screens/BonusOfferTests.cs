@@ -28,11 +28,11 @@ public sealed class BonusOfferTests : IDisposable
     [InlineData(5, true, false)]
     [InlineData(10, false, true)]
     [InlineData(15, false, true)]
-    public void The_offer_shows_free_entry_at_level_5_and_a_skip_later(int displayLevel, bool free, bool skip)
+    public void The_offer_shows_free_entry_at_level_5_and_a_video_entry_and_a_skip_later(int displayLevel, bool free, bool skip)
     {
         using var screens = WonFifthLevel(displayLevel);
         var offer = screens.Offer;
-        Assert.Equal((free, skip, false), (ScreenHost.Shown(offer.btnEnjoyFree), ScreenHost.Shown(offer.btnSkip), ScreenHost.Shown(offer.btnEnjoyAds)));
+        Assert.Equal((free, skip, skip), (ScreenHost.Shown(offer.btnEnjoyFree), ScreenHost.Shown(offer.btnSkip), ScreenHost.Shown(offer.btnEnjoyAds)));
         Assert.Equal(!free, offer.isShowAd);
         Assert.Equal(GoldFormat.DisplayGold(offer.Gold), offer.txtCoin!.Text);
     }
@@ -151,6 +151,35 @@ public sealed class BonusOfferTests : IDisposable
         Assert.Equal((6, reward, streak), (second.DisplayLevel, second.Gold, PlayerDataManager.GetWinStreak()));
         Assert.False(second.Offer.IsShow);
         Assert.False(second.Game.Game.IsBonusScene);
+    }
+
+    [Theory]
+    [InlineData(10, 500, 376)]
+    [InlineData(85, 500, 376)]
+    [InlineData(90, 400, 301)]
+    public void Entering_for_a_video_waits_for_the_video_then_loads_the_bonus_level_raising_prices_up_to_level_85(int displayLevel, int melee, int range)
+    {
+        using var ads = new AdHost(beforeStart: runtime =>
+        {
+            GameHost.AtDisplayLevel(displayLevel)(runtime);
+            PlayerDataManager.SetGoldMelee(400);
+            PlayerDataManager.SetGoldRange(301);
+        });
+        ads.Game.FinishFight(LevelResult.Win);
+        var offer = ads.Game.Ui.UILevelBonus!;
+        Assert.True(ScreenHost.Shown(offer.btnEnjoyAds));
+
+        offer.btnEnjoyAds!.OnClick.Invoke();
+        Assert.True(offer.IsShow, "the offer closed before the video's answer");
+        Assert.Equal((400, 301), (PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange()));
+        ads.WatchToEnd();
+        ads.Host.RunSeconds(UILevelBonus.EnterDelaySeconds + 0.1f);
+        ads.Game.RunToLobby();
+
+        Assert.False(offer.IsShow);
+        Assert.True(ads.Game.Game.IsBonusScene);
+        Assert.Equal(displayLevel, ads.Game.Game.DataLevel.DisplayLevel);
+        Assert.Equal((melee, range), (PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange()));
     }
 
     [Theory]

@@ -74,7 +74,11 @@ public sealed class LobbyCarrierTests
     [Fact]
     public void Fight_sends_the_carrier_off_and_it_can_no_longer_be_tapped()
     {
-        using var screens = new ScreenHost(displayLevel: 7, beforeStart: () => PlayerDataManager.SetLoseStreak(2));
+        using var screens = new ScreenHost(displayLevel: 7, beforeStart: () =>
+        {
+            PlayerDataManager.SetLoseStreak(2);
+            ScreenHost.OneFighter();
+        });
         var carrier = screens.Lobby.Geosternbergia!;
 
         screens.Tap(screens.Lobby.btnFight);

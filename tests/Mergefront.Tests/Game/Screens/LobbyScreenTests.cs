@@ -77,7 +77,11 @@ public sealed class LobbyScreenTests
     [Fact]
     public void Enter_presses_fight_only_while_nothing_lies_over_it()
     {
-        using var screens = new ScreenHost(displayLevel: 3, beforeStart: () => ScreenHost.IdleCollected(TimeSpan.FromHours(2)));
+        using var screens = new ScreenHost(displayLevel: 3, beforeStart: () =>
+        {
+            ScreenHost.IdleCollected(TimeSpan.FromHours(2));
+            ScreenHost.OneFighter();
+        });
         screens.Tap(screens.Lobby.btnIdleReward);
         Assert.True(screens.Game.Ui.UIIdleReward!.IsShow);
 
@@ -93,7 +97,7 @@ public sealed class LobbyScreenTests
     [Fact]
     public void Tapping_fight_starts_the_fight_and_hides_the_lobby()
     {
-        using var screens = new ScreenHost(displayLevel: 3);
+        using var screens = new ScreenHost(displayLevel: 3, beforeStart: ScreenHost.OneFighter);
 
         screens.Tap(screens.Lobby.btnFight);
 
@@ -169,5 +173,112 @@ public sealed class LobbyScreenTests
         screens.Host.RunFrames(1);
 
         Assert.True(ScreenHost.Shown(lobby.btnFight));
+    }
+
+    [Theory]
+    [InlineData("fight")]
+    [InlineData("melee")]
+    [InlineData("range")]
+    public void A_fighter_dropped_on_a_button_goes_back_to_its_cell_and_fight_then_fights_from_the_board(string target)
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000);
+        var lobby = screens.Lobby;
+        screens.Tap(lobby.btnBuyMelee);
+        int gold = screens.Gold;
+        var fighter = screens.Manager.team1Character[0];
+        var cell = fighter.PositionCharacter;
+        var button = target switch { "fight" => lobby.btnFight, "melee" => lobby.btnBuyMelee, _ => lobby.btnBuyRange };
+
+        screens.Host.Press(BoardFixture.Screen(cell + new System.Numerics.Vector3(0, 1, 0)));
+        screens.Host.MoveTo(ScreenHost.Middle(button!), 10);
+        Assert.True(DragMerge.Instance!.IsCarrying);
+        screens.Host.Release();
+        screens.Host.RunFrames(2);
+
+        Assert.False(DragMerge.Instance!.IsCarrying);
+        Assert.Equal((cell, cell), (fighter.PositionCharacter, fighter.Transform.Position));
+        Assert.Equal(gold, screens.Gold);
+        Assert.Equal(GameState.LOBBY, screens.Game.State);
+        // Neither a tap elsewhere on the board nor one on the fighter moves it.
+        screens.Host.Tap(BoardFixture.OverCell(14));
+        screens.Host.Tap(BoardFixture.Screen(cell + new System.Numerics.Vector3(0, 1, 0)));
+        screens.Host.RunFrames(1);
+        Assert.Equal((cell, cell), (fighter.PositionCharacter, fighter.Transform.Position));
+
+        screens.Tap(lobby.btnFight);
+        Assert.Equal(GameState.IN_GAME, screens.Game.State);
+    }
+
+    [Fact]
+    public void Fight_does_not_start_while_a_fighter_is_carried()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000);
+        screens.Tap(screens.Lobby.btnBuyMelee);
+        var fighter = screens.Manager.team1Character[0];
+        screens.Host.Press(BoardFixture.Screen(fighter.PositionCharacter + new System.Numerics.Vector3(0, 1, 0)));
+        screens.Host.MoveTo(BoardFixture.OverCell(0), 6);
+        Assert.True(DragMerge.Instance!.IsCarrying);
+
+        // As a second touch on Fight would.
+        screens.Lobby.btnFight!.OnClick.Invoke();
+
+        Assert.Equal(GameState.LOBBY, screens.Game.State);
+        screens.Host.Release();
+    }
+
+    [Fact]
+    public void A_full_board_turns_the_buy_buttons_off_and_says_so_until_a_merge_frees_a_cell()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 100_000, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(300);
+            PlayerDataManager.SetGoldRange(300);
+            PlayerDataManager.SetDataMineLineUp(new DataLineUp
+            {
+                ListCharater = BoardCells.Player.Select((cell, i) => new DataCharacterMerge(cell, TypeAttack.Melee, i < 2 ? 0 : 1 + i % 3)).ToList(),
+            });
+        });
+        var lobby = screens.Lobby;
+        screens.Host.RunFrames(1);
+        Assert.Equal((false, false, true), (lobby.btnBuyMelee!.IsInteractable(), lobby.btnBuyRange!.IsInteractable(), lobby.txtBoardFull!.GameObject.ActiveInHierarchy));
+        int gold = screens.Gold;
+        screens.Tap(lobby.btnBuyMelee);
+        Assert.Equal(gold, screens.Gold);
+
+        // The two rank-0 fighters on cells 0 and 1 merge, and a cell is free again.
+        screens.Host.Drag(BoardFixture.OverFighter(0), BoardFixture.OverCell(1));
+        screens.Host.RunFrames(2);
+        Assert.Equal(BoardCells.Player.Count - 1, screens.Manager.team1Character.Count);
+
+        Assert.Equal((true, true, false), (lobby.btnBuyMelee.IsInteractable(), lobby.btnBuyRange.IsInteractable(), lobby.txtBoardFull.GameObject.ActiveInHierarchy));
+        screens.Tap(lobby.btnBuyMelee);
+        Assert.Equal(gold - 300, screens.Gold);
+    }
+
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(100, true)]
+    public void An_empty_board_offers_fight_only_when_nothing_can_be_bought(int gold, bool fightOffered)
+    {
+        using var screens = new ScreenHost(displayLevel: 4, gold: gold, beforeStart: () =>
+        {
+            PlayerDataManager.SetGoldMelee(300);
+            PlayerDataManager.SetGoldRange(300);
+        });
+        var lobby = screens.Lobby;
+        screens.Host.RunFrames(1);
+        Assert.Empty(screens.Manager.team1Character);
+        Assert.Equal(fightOffered, lobby.btnFight!.IsInteractable());
+
+        if (!fightOffered)
+        {
+            screens.Tap(lobby.btnBuyMelee);
+            screens.Host.RunFrames(1);
+            Assert.True(lobby.btnFight.IsInteractable(), "buying a fighter did not bring Fight back");
+            return;
+        }
+        screens.Tap(lobby.btnFight);
+        screens.Host.RunSeconds(0.6f);
+        Assert.True(screens.Lose.IsShow, "the fight with nobody on the board did not end as a loss");
     }
 }

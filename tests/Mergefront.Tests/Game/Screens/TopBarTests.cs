@@ -22,6 +22,14 @@ public sealed class TopBarTests
         screens.Host.RunSeconds(UITopMerge.CountUpSeconds + 0.1f);
         Assert.False(top.IsCounting);
         Assert.Equal("26K", top.txtGold.Text);
+
+        // The same count-up, kept after it ended, counts the next gain from where it stopped.
+        screens.Game.Game.Profile.AddGold(1000, "test");
+        screens.Host.RunFrames(2);
+        Assert.True(top.IsCounting);
+        Assert.InRange(int.Parse(top.txtGold.Text), 26_000, 26_999);
+        screens.Host.RunSeconds(UITopMerge.CountUpSeconds + 0.1f);
+        Assert.Equal("27K", top.txtGold.Text);
     }
 
     [Fact]
@@ -35,5 +43,23 @@ public sealed class TopBarTests
 
         Assert.False(top.IsCounting);
         Assert.Equal("300", top.txtGold!.Text);
+    }
+
+    [Fact]
+    public void A_gain_during_a_count_up_counts_on_from_the_value_reached()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 1000);
+        var top = EngineObject.FindObjectOfType<UITopMerge>()!;
+        screens.Game.Game.Profile.AddGold(1000, "test");
+        screens.Host.RunSeconds(UITopMerge.CountUpSeconds / 2f);
+        int reached = int.Parse(top.txtGold!.Text);
+        Assert.InRange(reached, 1, 1999);
+
+        screens.Game.Game.Profile.AddGold(1000, "test");
+        screens.Host.RunFrames(1);
+
+        Assert.InRange(int.Parse(top.txtGold.Text), reached, 2999);
+        screens.Host.RunSeconds(UITopMerge.CountUpSeconds + 0.1f);
+        Assert.Equal("3000", top.txtGold.Text);
     }
 }

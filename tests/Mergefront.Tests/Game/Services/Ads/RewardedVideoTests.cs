@@ -213,8 +213,9 @@ public sealed class RewardedVideoTests
     public void The_message_dialog_covers_the_lobby_until_its_ok_is_pressed()
     {
         using var ads = new AdHost(fillRate: 0f);
-        var splash = EngineObject.FindObjectOfType<LoadingStartManager>()!;
-        Assert.True(ads.Host.RunUntil(() => !splash.GameObject.ActiveSelf, 600));
+        // The short splash may already be gone (and so not found) once the ads have loaded.
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>();
+        Assert.True(ads.Host.RunUntil(() => splash == null || !splash.GameObject.ActiveSelf, 600));
         VantorAdManager.ShowAdsReward(null, "BuyAds", true);
         var dialog = PopupDialogCanvas.Instance!;
         var lobby = ads.Game.Ui.UIMainLevelMerge!;
@@ -234,8 +235,9 @@ public sealed class RewardedVideoTests
     public void The_waiting_cover_comes_from_its_template_hidden_and_takes_taps_while_shown()
     {
         using var ads = new AdHost();
-        var splash = EngineObject.FindObjectOfType<LoadingStartManager>()!;
-        Assert.True(ads.Host.RunUntil(() => !splash.GameObject.ActiveSelf, 600));
+        // The short splash may already be gone (and so not found) once the ads have loaded.
+        var splash = EngineObject.FindObjectOfType<LoadingStartManager>();
+        Assert.True(ads.Host.RunUntil(() => splash == null || !splash.GameObject.ActiveSelf, 600));
         var fight = Mergefront.TestSupport.ScreenHost.Middle(ads.Game.Ui.UIMainLevelMerge!.btnFight!);
 
         var waiting = WaitingCanvas.Instance!;

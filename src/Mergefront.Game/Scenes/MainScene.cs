@@ -42,6 +42,7 @@ public static class MainScene
         LoadingLayout.For(uiController).Build();
         gameManager.uiController = uiController;
         TopBarLayout.Layout.Build();
+        BattleSpeedLayout.Layout.Build();
 
         // A copy of the registered template, in the scene from the start so that the stored settings are
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.

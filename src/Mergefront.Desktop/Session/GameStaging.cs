@@ -81,6 +81,25 @@ public static class GameStaging
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 
+    /// <summary>
+    /// Whether the staged scene is what the player sees: the lobby once the splash has gone, the fight while it
+    /// runs, the bonus level's lobby. Waits, loads and result screens around it are not the scene.
+    /// </summary>
+    public static bool IsShowing(Runtime runtime, StartScene scene)
+    {
+        runtime.MakeCurrent();
+        if (GameManager.Instance is not { } game || LevelManagerMerge.Instance == null) return false;
+        var state = game.GameStateController.CurrentState?.GetId();
+        bool lobbyUp = state == (int)GameState.LOBBY && game.UiController.Loading?.ActiveSelf == false
+            && EngineObject.FindObjectOfType<LoadingStartManager>() == null;
+        return scene switch
+        {
+            StartScene.Fight => state == (int)GameState.IN_GAME,
+            StartScene.Bonus => lobbyUp && game.IsBonusScene,
+            _ => lobbyUp && !game.IsBonusScene,
+        };
+    }
+
     /// <summary>Fighters on every cell, melee and ranged mixed, ranks spread around what the level reaches.</summary>
     public static DataLineUp FullBoard(int level)
     {

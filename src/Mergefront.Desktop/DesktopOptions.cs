@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given; win and lose show a fight's result screen.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle, Notice, Library, LibraryRange, Settings, Rate, Offline }
+public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle, Offer, Streak, Notice, Library, LibraryRange, Settings, Rate, Offline }
 
 /// <summary>What the command line asked for. Paths are already absolute.</summary>
 public sealed record DesktopOptions
@@ -49,8 +49,10 @@ public sealed record DesktopOptions
           --scene NAME          start in lobby, fight, bonus, win or lose, or in the lobby asking
                                 for a rewarded video as a video offer does: video (needs --data-dir);
                                 tutorial: levels 1 and 2 as a new player meets them; idle: the
-                                lobby with its idle reward ready and opened; notice, library,
-                                libraryrange, settings, rate, offline: that popup over the lobby
+                                lobby with its idle reward ready and opened; offer: a fifth
+                                level won to its bonus-level offer; streak: the lose-streak popup
+                                notice, library, libraryrange, settings, rate, offline: that
+                                popup over the lobby
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --help                show this help

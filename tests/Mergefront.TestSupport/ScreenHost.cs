@@ -55,6 +55,11 @@ public sealed class ScreenHost : IDisposable
     public void Tap(Button? button)
     {
         Assert.NotNull(button);
+        if (GameHost.RatingInTheWay(button) is { } answer)
+        {
+            Host.Tap(Middle(answer));
+            Host.RunFrames(1);
+        }
         Host.Tap(Middle(button));
         Host.RunFrames(1);
     }

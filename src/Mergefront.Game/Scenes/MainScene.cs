@@ -44,11 +44,12 @@ public static class MainScene
         uiController.UILibrary = LibraryLayout.For(fighters.Melee, fighters.Range).BuildScreen(screens);
         uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(screens);
         uiController.UINoticeNewCharacter = NewCharacterLayout.For(fighters.Melee, fighters.Range).BuildScreen(screens);
-        uiController.UIPopUpLoseStreak = Unlaid<UIPopUpLoseStreak>(screens);
+        uiController.UIPopUpLoseStreak = LoseStreakLayout.Layout.BuildScreen(screens);
         uiController.UINoticeFarmWorld = FarmWorldLayout.Layout.BuildScreen(screens);
         LoadingLayout.For(uiController).Build();
         gameManager.uiController = uiController;
         TopBarLayout.Layout.Build();
+        BattleSpeedLayout.Layout.Build();
 
         // A copy of the registered template, in the scene from the start so that the stored settings are
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.
@@ -93,14 +94,11 @@ public static class MainScene
 
     private static void AddLobbyTemplates(UIMainLevelMerge lobby)
     {
-        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge");
-        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus");
+        // The bonus hand is spawned leaning already.
+        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge", leanDegrees: 45f);
+        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: 0f);
         lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }
-
-    /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>
-    private static T Unlaid<T>(Transform canvas) where T : UICanvas, new() =>
-        new ScreenLayout<T> { Name = typeof(T).Name, Content = _ => [] }.BuildScreen(canvas);
 
     private static void BuildServices()
     {

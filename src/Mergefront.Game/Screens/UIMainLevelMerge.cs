@@ -22,6 +22,9 @@ public class UIMainLevelMerge : UICanvas
     /// <summary>Children of <see cref="Tutorial"/>, by the step that shows them.</summary>
     public const int HintFightFirst = 0, HintBuyRange = 1, HintBuyMelee = 2, HintMoveRange = 3, HintMergeMelee = 4;
 
+    /// <summary>A sixth hint, for the first bonus level: how to merge by drawing.</summary>
+    public const int HintDrawBonus = 5;
+
     /// <summary>Child of a coin buy button that highlights it in the tutorial.</summary>
     public const int BuyHighlightChild = 2;
 
@@ -197,6 +200,7 @@ public class UIMainLevelMerge : UICanvas
     {
         SetShown(btnFight, true);
         SetFightHint(true);
+        SetHint(HintDrawBonus, false);
         DestroyHand();
     }
 
@@ -291,9 +295,12 @@ public class UIMainLevelMerge : UICanvas
 
     private void OpenBonusLevel()
     {
+        HideHints();
+        SetFightHint(false);
         if (DisplayLevel == BonusTutorialLevel)
         {
             SetShown(btnFight, false);
+            SetHint(HintDrawBonus, true);
             SpawnHand(pfHandBonus, BonusHandPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f), showArrow: false);
         }
         else SetShown(btnFight, true);

@@ -24,7 +24,9 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle) StageBoard(FullBoard(level), level);
+        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle or StartScene.Offer or StartScene.Streak)
+            StageBoard(FullBoard(level), level);
+        if (options.Scene == StartScene.Streak) PlayerDataManager.SetLoseStreak(2);
         if (options.Scene == StartScene.Tutorial) StageTutorial(level);
         if (options.Scene == StartScene.Idle) StageIdleReward(runtime);
     }
@@ -75,7 +77,7 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video or StartScene.Idle or StartScene.Win or StartScene.Lose)) return;
+        if (options.Scene is null or StartScene.Lobby or StartScene.Tutorial) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
     }
 

@@ -37,7 +37,7 @@ public static class MainScene
         uiController.UILibrary = Unlaid<UILibrary>(screens);
         uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(screens);
         uiController.UINoticeNewCharacter = Unlaid<UINoticeNewCharacter>(screens);
-        uiController.UIPopUpLoseStreak = Unlaid<UIPopUpLoseStreak>(screens);
+        uiController.UIPopUpLoseStreak = LoseStreakLayout.Layout.BuildScreen(screens);
         uiController.UINoticeFarmWorld = Unlaid<UINoticeFarmWorld>(screens);
         LoadingLayout.For(uiController).Build();
         gameManager.uiController = uiController;

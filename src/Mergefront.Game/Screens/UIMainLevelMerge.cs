@@ -122,7 +122,7 @@ public class UIMainLevelMerge : UICanvas
         if (!bonus) RefreshBuyButtons();
         RefreshFight(bonus);
         // Enter is a tap on Fight, when nothing lies over it.
-        if (Input.GetKeyDown(Keys.Enter) && IsTappable(btnFight)) btnFight!.OnClick.Invoke();
+        if (Input.GetKeyDown(Keys.Enter)) KeyPress.PressIfTappable(btnFight);
     }
 
     /// <summary>
@@ -509,10 +509,6 @@ public class UIMainLevelMerge : UICanvas
             SetShown(video, false);
         }
     }
-
-    private static bool IsTappable(Button? button) =>
-        button != null && button.IsActiveAndEnabled && button.Interactable
-        && UiSystem.Current.ButtonAt(((RectTransform)button.Transform).GetScreenRect().Center) == button;
 
     private void HideHints()
     {

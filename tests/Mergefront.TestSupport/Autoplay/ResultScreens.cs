@@ -42,7 +42,7 @@ public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player)
         else
         {
             offer.Show(false, true);
-            UILevelBonus.RaisePrices();
+            FighterPrices.RaiseBoth(UILevelBonus.PriceRise);
             Game.UiController.OpenUiWin(offer.Gold);
         }
         var win = Game.UiController.UIWinMerge!;

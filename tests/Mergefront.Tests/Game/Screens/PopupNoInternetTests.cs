@@ -94,4 +94,21 @@ public sealed class PopupNoInternetTests
         Assert.False(PanelShown);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void The_remote_check_switched_off_while_offline_lifts_the_cover_it_put_up()
+    {
+        using var screens = new ScreenHost(displayLevel: 3);
+        Network(false);
+        Check.timeToCheckInternet = 0f;
+        screens.Host.RunFrames(1);
+        Assert.True(PanelShown);
+
+        Runtime.Current.Sdk.RemoteConfig.SetDefaultsAsync(new Dictionary<string, object> { [PopupNoInternet.ConfigKey] = false });
+        screens.Host.RunFrames(1);
+        Assert.False(PellarRemoteConfig.GetBoolConfig(PopupNoInternet.ConfigKey, true));
+        screens.Host.RunSeconds(1.1f);
+        Assert.False(PanelShown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

@@ -37,8 +37,8 @@ public sealed class BattleFrameBench : FrameBench
             Toughen(spawner.SpawnMonster(manager.DatabaseFor(enemyKind), 4, BoardCells.Enemy[i])!);
         }
         host.RunFrames(1);
-        GameManager.Instance!.StartLevel();
-        manager.ButtonFight();
+        // Fight as the lobby's button starts it, so the lobby is put away as it is for a player.
+        GameManager.Instance!.UiController.UIMainLevelMerge!.OnClickBtnFight();
     }
 
     public override string Name => "battle frame, 15 fighters a side";

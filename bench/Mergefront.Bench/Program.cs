@@ -3,6 +3,18 @@ using Mergefront.Bench.Autoplay;
 
 if (args.Length > 0 && args[0].Equals("autoplay", StringComparison.OrdinalIgnoreCase))
     return AutoplayCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == ColdStartBench.Empty) return 0;
+if (args.Length > 0 && args[0] == ColdStartBench.Child) return ColdStartBench.RunChild();
+if (args.Length > 0 && args[0].Equals("fight", StringComparison.OrdinalIgnoreCase))
+{
+    Console.WriteLine(RealFightBench.Measure());
+    return 0;
+}
+if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCase))
+{
+    Console.WriteLine(ColdStartBench.Measure());
+    return 0;
+}
 
 // A small harness of our own: each benchmark warms up, then reports the median frame time and the
 // bytes allocated per frame in steady state.
@@ -21,7 +33,7 @@ foreach (var name in chosen)
 {
     if (!benches.TryGetValue(name, out var create))
     {
-        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}, or autoplay [levels] [seed]");
+        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}, fight, start, or autoplay [levels] [seed]");
         return 2;
     }
     Console.WriteLine(create());

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Mergefront.Desktop.Audio;
+using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.Windowing;
 using Mergefront.Engine;
+using Mergefront.Game;
 using Raylib_cs;
 
 namespace Mergefront.Desktop;
@@ -22,16 +24,16 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
     {
         float step = options.Fps is > 0 ? 1f / options.Fps.Value : DefaultHeadlessStep;
         var context = new DesktopContext(options, dataFolder, log, new SilentAudioOutput(SoundSet.Recipes().Select(r => r.Id)), null) { FolderLock = folderLock };
-        var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
+        var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
         handler.Start(context);
         int frames = 0;
         var watch = new Stopwatch();
-        while (frames < options.FrameLimit && !context.ExitRequested)
+        while ((bench?.GoesOn(frames) ?? frames < options.FrameLimit) && !context.ExitRequested)
         {
             watch.Restart();
             long before = GC.GetAllocatedBytesForCurrentThread();
             handler.Update(new FrameInput(frames, step, false, false, 0, 0, default, false, false, false));
-            bench?.Add(watch.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before, 0);
+            bench?.Add(handler.InMeasuredPhase, new FrameSample(watch.Elapsed.TotalSeconds, 0, 0, GC.GetAllocatedBytesForCurrentThread() - before, 0, 0, 0));
             frames++;
         }
         handler.Exit();
@@ -41,21 +43,31 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
 
     private int RunWindowed()
     {
-        // The sound set renders on worker threads while the window and its graphics context come up.
-        var sounds = Task.Run(() => SoundSet.Generate());
+        // The sound set renders on worker threads while the first frames show and the game is built; started
+        // before the window, it slowed the window's coming up.
+        log.Info(Since("Opening the window"));
         using var window = GameWindow.Open(dataFolder, options.TargetFps, options.Verbose, log);
         if (window == null)
         {
             Console.Error.WriteLine("Mergefront could not open its window: the graphics driver offers no OpenGL 3.3 context.");
             return ExitCodes.NoWindow;
         }
+        var sounds = Task.Run(() => SoundSet.Generate());
+        log.Info(Since("Window open"));
+        // Something to look at at once: the splash's own colour, then its title, while the game is built behind it.
+        var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
+        ShowStartingFrame(null);
+        bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
+        log.Info(Since("First frame shown"));
+        using var fonts = UiFonts.Load(log, FontLocator.Find());
+        ShowStartingFrame(fonts);
         var bank = sounds.Result;
         log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
         using var audio = AudioOutputs.Open(bank, log);
-        using var fonts = UiFonts.Load(log, FontLocator.Find());
+        log.Info(Since("Sound ready"));
         var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
-        var bench = options.BenchFrames is int n ? new FrameStats(n) : null;
         handler.Start(context);
+        log.Info(Since("Game booted"));
         log.Info("Frame loop running.");
 
         int frames = 0;
@@ -69,16 +81,23 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             handler.Update(frame);
             long afterUpdate = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
+            double updated = watch.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             long beforeDraw = GC.GetAllocatedBytesForCurrentThread();
+            DrawCounts.Take();
             if (!frame.Minimized) handler.Draw(frame);
+            var (calls, vertices) = DrawCounts.Take();
             long afterDraw = GC.GetAllocatedBytesForCurrentThread();
+            double drawn = watch.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
-            bench?.Add(watch.Elapsed.TotalSeconds, afterUpdate - beforeUpdate, afterDraw - beforeDraw);
+            double ended = watch.Elapsed.TotalSeconds;
+            if (frames == 0) log.Info(Since("First game frame shown"));
+            bench?.Add(handler.InMeasuredPhase, new FrameSample(updated, drawn - updated, ended - drawn,
+                afterUpdate - beforeUpdate, afterDraw - beforeDraw, calls, vertices));
             frames++;
 
             // EndDrawing polls the window's events, so a close request is already known here.
-            bool last = frames == options.FrameLimit || context.ExitRequested || window.CloseRequested;
+            bool last = (bench != null ? !bench.GoesOn(frames) : frames == options.FrameLimit) || context.ExitRequested || window.CloseRequested;
             if (last && options.ScreenshotPath != null) screenshotFailure = Screenshot.Save(options.ScreenshotPath, log);
             if (last) break;
             window.AwaitNextFrame();
@@ -96,9 +115,28 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         return ExitCodes.UnsavedProgress;
     }
 
-    private void Finish(int frames, FrameStats? bench)
+    private static void ShowStartingFrame(UiFonts? fonts)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Immediate.ToColor(UITheme.Overlay));
+        if (fonts != null)
+        {
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            float size = TextStyles.Logo.Size * height / Canvas.DefaultReferenceResolution.Y;
+            var font = fonts.For(size);
+            var measured = Raylib.MeasureTextEx(font, SplashLayout.Title, size, fonts.Spacing(size));
+            Raylib.DrawTextEx(font, SplashLayout.Title, new System.Numerics.Vector2((width - measured.X) / 2, height * SplashLayout.TitleHeight - measured.Y / 2),
+                size, fonts.Spacing(size), Immediate.ToColor(UITheme.Title));
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static string Since(string what) =>
+        FormattableString.Invariant($"{what}: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+
+    private void Finish(int frames, BenchRun? bench)
     {
         log.Info($"Ran {frames} frames.");
-        if (bench != null) Console.WriteLine(bench.Report());
+        if (bench != null) Console.WriteLine(bench.Report(frames));
     }
 }

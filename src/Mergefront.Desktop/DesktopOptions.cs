@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given; win and lose show a fight's result screen.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle }
+public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle, Offer, Streak }
 
 /// <summary>What the command line asked for. Paths are already absolute.</summary>
 public sealed record DesktopOptions
@@ -49,7 +49,8 @@ public sealed record DesktopOptions
           --scene NAME          start in lobby, fight, bonus, win or lose, or in the lobby asking
                                 for a rewarded video as a video offer does: video (needs --data-dir);
                                 tutorial: levels 1 and 2 as a new player meets them; idle: the
-                                lobby with its idle reward ready and opened
+                                lobby with its idle reward ready and opened; offer: a fifth
+                                level won to its bonus-level offer; streak: the lose-streak popup
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --help                show this help
@@ -184,7 +185,9 @@ public sealed record DesktopOptions
             "video" => StartScene.Video,
             "tutorial" => StartScene.Tutorial,
             "idle" => StartScene.Idle,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus, win, lose, video, tutorial or idle, got '{text}'."),
+            "offer" => StartScene.Offer,
+            "streak" => StartScene.Streak,
+            _ => throw new OptionException($"{name} expects lobby, fight, bonus, win, lose, video, tutorial, idle, offer or streak, got '{text}'."),
         };
     }
 }

@@ -19,6 +19,9 @@ public interface IFrameHandler
 
     /// <summary>Once, when the run ends for any reason (close button, frame limit, exit request): save here.</summary>
     void Exit();
+
+    /// <summary>Whether this frame belongs to what a benchmark measures (a staged run: the staged scene is up).</summary>
+    bool InMeasuredPhase => true;
 }
 
 /// <summary>One frame's input as the shell read it. Headless frames have a fixed delta and no pointer.</summary>

@@ -4,45 +4,86 @@ using Mergefront.TestSupport.Autoplay;
 
 namespace Mergefront.Bench.Autoplay;
 
-/// <summary><c>autoplay [levels] [seed] [frames per second]</c>: plays the game headless and prints the fights and the curve.</summary>
+/// <summary>
+/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy] [--json] [--parallel P]</c>: plays the
+/// game headless and prints the fights and the curve, as a table or as one JSON object a fight and a summary
+/// object. With <c>--parallel</c> several seeds play at once, each game on a thread of its own.
+/// </summary>
 public static class AutoplayCommand
 {
-    public const int DefaultLevels = 60;
-    public const int DefaultSeed = 1;
-    public const int DefaultFramesPerSecond = 60;
-
     /// <summary>A stuck player stops after this many fights per level asked for.</summary>
     public const int FightsPerLevelLimit = 10;
 
+    // A game's frames nest deeply enough (scene loads inside updates) to want more than a pool thread's stack.
+    private const int ThreadStack = 16 * 1024 * 1024;
+
+    private sealed record SeedResult(int Seed, IReadOnlyList<LevelRecord> Records, int LevelReached, double SimulatedSeconds, double WallSeconds, int MaxFights);
+
     public static int Run(IReadOnlyList<string> args)
     {
-        if (!TryArgument(args, 0, DefaultLevels, out int levels) || levels < 1 || !TryArgument(args, 1, DefaultSeed, out int seed)
-            || !TryArgument(args, 2, DefaultFramesPerSecond, out int fps) || fps < 1)
+        var options = AutoplayOptions.Parse(args);
+        if (options.Error != null)
         {
-            Console.Error.WriteLine("Usage: autoplay [levels, at least 1] [seed] [frames per second]");
+            Console.Error.WriteLine($"autoplay: {options.Error}");
+            Console.Error.WriteLine(AutoplayOptions.Usage);
             return 2;
         }
         var wall = Stopwatch.StartNew();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
-        using var run = new AutoplayRun(seed, 1f / fps);
-        int maxFights = levels * FightsPerLevelLimit;
-        var records = run.Play(levels, maxFights);
+        var results = new SeedResult?[options.Parallel];
+        var failures = new Exception?[options.Parallel];
+        var threads = new Thread[options.Parallel];
+        for (int i = 0; i < threads.Length; i++)
+        {
+            int index = i;
+            threads[i] = new Thread(() =>
+            {
+                try { results[index] = Play(options, options.Seed + index); }
+                catch (Exception e) { failures[index] = e; }
+            }, ThreadStack) { Name = $"autoplay seed {options.Seed + index}" };
+            threads[i].Start();
+        }
+        foreach (var thread in threads) thread.Join();
+        if (failures.FirstOrDefault(f => f != null) is { } failure) throw new InvalidOperationException("An autoplay run failed.", failure);
         process.Refresh();
         double cpuSeconds = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
 
-        Console.WriteLine($"autoplay: {levels} levels, seed {seed}, {fps} frames a second");
-        AutoplayReport.WriteTable(Console.Out, records);
-        AutoplayReport.WriteSummary(Console.Out, records, run.DisplayLevel);
-        if (records.Count >= maxFights && run.DisplayLevel <= levels) Console.WriteLine($"stopped: {maxFights} fights played before level {levels} was won");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"wall {wall.Elapsed.TotalSeconds:F1} s, CPU {cpuSeconds:F1} s, {1000 * cpuSeconds / Math.Max(1, records.Count):F0} ms CPU per fight"));
-        return records.Count > 0 && records[^1].Outcome == FightOutcome.Timeout ? 1 : 0;
+        foreach (var result in results) Write(options, result!);
+        var all = results.Select(r => r!).ToList();
+        int fights = all.Sum(r => r.Records.Count);
+        double simulated = all.Sum(r => r.SimulatedSeconds);
+        if (!options.Json)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{all.Count} seed(s) on {all.Count} thread(s): wall {wall.Elapsed.TotalSeconds:F1} s, CPU {cpuSeconds:F1} s, {1000 * cpuSeconds / Math.Max(1, fights):F0} ms CPU per fight, " +
+                $"{simulated:F0} s simulated ({simulated / wall.Elapsed.TotalSeconds:F0}× real time)"));
+        return all.Any(r => r.Records.Count > 0 && r.Records[^1].Outcome == FightOutcome.Timeout) ? 1 : 0;
     }
 
-    private static bool TryArgument(IReadOnlyList<string> args, int index, int fallback, out int value)
+    private static SeedResult Play(AutoplayOptions options, int seed)
     {
-        value = fallback;
-        return args.Count <= index || int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        var wall = Stopwatch.StartNew();
+        using var run = new AutoplayRun(seed, 1f / options.FramesPerSecond);
+        int maxFights = options.Levels * FightsPerLevelLimit;
+        var records = run.Play(options.Levels, maxFights);
+        return new SeedResult(seed, records, run.DisplayLevel, run.SimulatedSeconds, wall.Elapsed.TotalSeconds, maxFights);
+    }
+
+    private static void Write(AutoplayOptions options, SeedResult result)
+    {
+        if (options.Json)
+        {
+            foreach (var record in result.Records) Console.WriteLine(AutoplayJson.Fight(record, result.Seed));
+            Console.WriteLine(AutoplayJson.Summary(result.Seed, result.Records, result.LevelReached, result.SimulatedSeconds, result.WallSeconds));
+            return;
+        }
+        Console.WriteLine($"autoplay: {options.Levels} levels, seed {result.Seed}, {options.FramesPerSecond} frames a second, {options.Strategy} player");
+        AutoplayReport.WriteTable(Console.Out, result.Records);
+        AutoplayReport.WriteSummary(Console.Out, result.Records, result.LevelReached);
+        if (result.Records.Count >= result.MaxFights && result.LevelReached <= options.Levels)
+            Console.WriteLine($"stopped: {result.MaxFights} fights played before level {options.Levels} was won");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seed {result.Seed}: wall {result.WallSeconds:F1} s, {result.SimulatedSeconds:F0} s simulated ({result.SimulatedSeconds / result.WallSeconds:F0}× real time)"));
+        Console.WriteLine();
     }
 }

@@ -48,12 +48,7 @@ public static class AutoplayReport
         output.WriteLine("levels    fights  wins  win rate  most losses in a row");
         foreach (var band in Bands(records))
             output.WriteLine(Invariant($"{band.FirstLevel,3}-{band.FirstLevel + BandLevels - 1,-4} {band.Fights,7} {band.Wins,5} {band.WinRate,8:P0}  {band.MostLossesInARow,20}"));
-        int longest = 0, streak = 0, at = 0;
-        foreach (var r in records)
-        {
-            streak = r.Outcome == FightOutcome.Lose ? streak + 1 : 0;
-            if (streak > longest) (longest, at) = (streak, r.DisplayLevel);
-        }
+        var (longest, at) = LevelRecords.LongestLosingStreak(records);
         output.WriteLine();
         output.WriteLine(Invariant($"fights: {records.Count}, level reached: {levelReached}, longest losing streak: {longest}{(longest > 0 ? $" (level {at})" : "")}"));
         if (records.Count > 0 && records[^1].Outcome == FightOutcome.Timeout)

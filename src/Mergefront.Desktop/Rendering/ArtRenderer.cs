@@ -27,8 +27,12 @@ public sealed class ArtRenderer : IDisposable
         unsafe { material.Shader = Shader.Shader; }
         Array.Fill(restParts, Matrix4x4.Identity);
         Array.Fill(creatureParts, Matrix4x4.Identity);
-        SetLight(new Vector3(-0.4f, -1f, 0.55f), Paint.Rgb(255, 246, 230), Paint.Rgb(170, 186, 210), Paint.Rgb(96, 90, 80));
+        SetDefaultLight();
     }
+
+    /// <summary>The light of a scene without one of its own, and of the icons.</summary>
+    public void SetDefaultLight() =>
+        SetLight(new Vector3(-0.4f, -1f, 0.55f), Paint.Rgb(255, 246, 230), Paint.Rgb(170, 186, 210), Paint.Rgb(96, 90, 80));
 
     public LitShader Shader { get; }
 
@@ -101,6 +105,7 @@ public sealed class ArtRenderer : IDisposable
     {
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = tint; }
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        DrawCounts.Add(mesh.VertexCount);
     }
 
     public void Dispose()

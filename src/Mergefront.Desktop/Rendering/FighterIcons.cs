@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Mergefront.Desktop.Rendering;
 
 /// <summary>
-/// Fighter icons rendered from the models once, at start-up: a 3/4 view in the player's colours, and a
-/// flat dark silhouette of the same render for the locked look. Textures are upright and have a
-/// transparent background. Ranks past the last look give the top look's icon.
+/// Fighter icons rendered from the models, each the first time it is asked for (rendering all of them
+/// held the first frame back by half a second): a 3/4 view in the player's colours, and a flat dark
+/// silhouette of the same render for the locked look. Textures are upright and have a transparent
+/// background. Ranks past the last look give the top look's icon.
 /// </summary>
 public sealed class FighterIcons : IDisposable
 {
@@ -16,23 +17,21 @@ public sealed class FighterIcons : IDisposable
     private const int Supersample = 2;
     private static readonly Color Silhouette = Paint.Rgb(34, 32, 44);
     private readonly Dictionary<(TypeAttack, int, bool), Texture2D> icons = new();
+    private readonly ArtRenderer renderer;
+    private RenderTexture2D target;
 
-    /// <summary>Renders every look of both kinds. Call outside BeginDrawing / EndDrawing.</summary>
-    public FighterIcons(ArtRenderer renderer)
+    public FighterIcons(ArtRenderer renderer) => this.renderer = renderer;
+
+    /// <summary>The icon of a look, rendered now if it is the first time; inside a frame it is drawn off screen and the frame goes on.</summary>
+    public Texture2D Get(TypeAttack kind, int rank, bool locked)
     {
-        var target = Raylib.LoadRenderTexture(Size * Supersample, Size * Supersample);
-        foreach (var kind in new[] { TypeAttack.Melee, TypeAttack.Range })
-            for (int rank = 0; rank < FighterModels.LookCount(kind); rank++)
-            {
-                var model = FighterModels.Get(kind, rank);
-                icons[(kind, rank, false)] = Render(renderer, target, model, false);
-                icons[(kind, rank, true)] = Render(renderer, target, model, true);
-            }
-        Raylib.UnloadRenderTexture(target);
+        var key = (kind, Math.Clamp(rank, 0, FighterModels.LookCount(kind) - 1), locked);
+        if (icons.TryGetValue(key, out var icon)) return icon;
+        if (target.Id == 0) target = Raylib.LoadRenderTexture(Size * Supersample, Size * Supersample);
+        icon = Render(renderer, target, FighterModels.Get(kind, key.Item2), locked);
+        icons[key] = icon;
+        return icon;
     }
-
-    public Texture2D Get(TypeAttack kind, int rank, bool locked) =>
-        icons[(kind, Math.Clamp(rank, 0, FighterModels.LookCount(kind) - 1), locked)];
 
     /// <summary>The icon a sprite key names, if it names one.</summary>
     public bool TryGet(string spriteKey, out Texture2D texture)
@@ -55,6 +54,8 @@ public sealed class FighterIcons : IDisposable
 
     private static Texture2D Render(ArtRenderer renderer, RenderTexture2D target, FighterModel model, bool locked)
     {
+        // The same light whatever the scene last set, so an icon looks the same whenever it is first asked for.
+        renderer.SetDefaultLight();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         Raylib.BeginMode3D(Framing(model));
@@ -77,5 +78,7 @@ public sealed class FighterIcons : IDisposable
     {
         foreach (var texture in icons.Values) Raylib.UnloadTexture(texture);
         icons.Clear();
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
     }
 }

@@ -7,13 +7,16 @@ namespace Mergefront.Desktop.Rendering;
 
 /// <summary>
 /// The art's one shader: vertex colour mixed with the team accent by the vertex's accent weight,
-/// moved by its part matrix, lit by hemisphere ambient plus one directional light, times the tint.
+/// moved by its part matrix, lit by hemisphere ambient plus one directional light, times the tint —
+/// all per vertex.
 /// When it fails to compile the default shader stands in (unlit, parts at rest).
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     public const int MaxParts = FighterModel.PartCount;
 
+    // Every face is flat (its three vertices share one normal), so lighting each vertex gives the very
+    // colours lighting each pixel would; software OpenGL then shades a pixel with one plain copy.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -21,29 +24,8 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 partRows[36];
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragAccent;
-        void main()
-        {
-            int p = clamp(int(vertexTexCoord.x + 0.5), 0, 8) * 4;
-            mat4 part = mat4(partRows[p], partRows[p + 1], partRows[p + 2], partRows[p + 3]);
-            vec4 local = part * vec4(vertexPosition, 1.0);
-            fragNormal = normalize((matNormal * vec4(mat3(part) * vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
-            fragAccent = vertexTexCoord.y;
-            gl_Position = mvp * local;
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragAccent;
         uniform vec4 colDiffuse;
         uniform vec4 teamAccent;
         uniform vec4 flatColor;
@@ -52,15 +34,28 @@ public sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform float unlit;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 base = mix(fragColor.rgb, teamAccent.rgb, clamp(fragAccent * teamAccent.a, 0.0, 1.0));
-            vec3 n = normalize(fragNormal);
+            int p = clamp(int(vertexTexCoord.x + 0.5), 0, 8) * 4;
+            mat4 part = mat4(partRows[p], partRows[p + 1], partRows[p + 2], partRows[p + 3]);
+            vec3 n = normalize((matNormal * vec4(mat3(part) * vertexNormal, 0.0)).xyz);
+            vec3 base = mix(vertexColor.rgb, teamAccent.rgb, clamp(vertexTexCoord.y * teamAccent.a, 0.0, 1.0));
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 lit = mix(base * (ambient + lightColor * diffuse), base, unlit) * colDiffuse.rgb;
-            finalColor = vec4(mix(lit, flatColor.rgb, flatColor.a), fragColor.a * colDiffuse.a);
+            fragColor = vec4(mix(lit, flatColor.rgb, flatColor.a), vertexColor.a * colDiffuse.a);
+            gl_Position = mvp * (part * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -45,11 +45,14 @@ public sealed class SceneRenderer : IDisposable
         labels.Clear();
         snapshot.Capture(runtime);
         var camera = Camera.Main;
-        var look = Themes.Look(FindTheme() ?? GroundTheme.Grass);
-        DrawSky(camera, look, width, height);
+        var ground = FindGround();
+        var look = Themes.Look(ground?.Entry.Theme ?? GroundTheme.Grass);
+        var view = camera != null ? ViewProjection.Of(camera, width, height) : default;
+        // Seen from above the ground often fills the window: its sky would only be painted over.
+        bool skyHidden = camera != null && ground is var (entry, world) && view.IsFilledBy(GroundWorld(world), entry.Data!.Min, entry.Data.Max);
+        DrawSky(camera, look, width, height, !skyHidden);
         if (camera == null) return;
 
-        var view = ViewProjection.Of(camera, width, height);
         Begin(view);
         SetLight(look);
         float time = (float)runtime.Time.GameTime;
@@ -81,18 +84,20 @@ public sealed class SceneRenderer : IDisposable
 
     private bool IsScenery(in MeshDraw draw) => draw.Renderer != null && catalog[draw.Renderer.MeshId].Kind == MeshKind.Static;
 
-    private GroundTheme? FindTheme()
+    private (MeshEntry Entry, Matrix4x4 World)? FindGround()
     {
         foreach (var draw in snapshot.Meshes)
-            if (draw.Renderer != null && catalog[draw.Renderer.MeshId].Theme is { } theme) return theme;
+            if (draw.Renderer != null && catalog[draw.Renderer.MeshId] is { IsGround: true } entry) return (entry, draw.World);
         return null;
     }
 
-    private static void DrawSky(Camera? camera, in ThemeLook look, int width, int height)
+    private static Matrix4x4 GroundWorld(in Matrix4x4 world) => world * Matrix4x4.CreateTranslation(0f, -GroundSink, 0f);
+
+    private static void DrawSky(Camera? camera, in ThemeLook look, int width, int height, bool painted)
     {
         var clear = camera != null ? Immediate.ToColor(camera.BackgroundColor) : look.SkyBottom;
         Raylib.ClearBackground(clear);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, look.SkyTop, look.SkyBottom);
+        if (painted) Raylib.DrawRectangleGradientV(0, 0, width, height, look.SkyTop, look.SkyBottom);
     }
 
     private void SetLight(in ThemeLook look)
@@ -131,7 +136,7 @@ public sealed class SceneRenderer : IDisposable
             case MeshKind.Static:
                 // The board's cells are greyscale, made to be tinted; left white they take the board's own colour.
                 if (entry.Id == MeshIds.Tile.Key && renderer.ResolvedColor == Vector4.One) tint = Themes.Board(0).Tile;
-                art.Draw(entry.Id, entry.IsGround ? draw.World * Matrix4x4.CreateTranslation(0f, -GroundSink, 0f) : draw.World, tint);
+                art.Draw(entry.Id, entry.IsGround ? GroundWorld(draw.World) : draw.World, tint);
                 break;
             case MeshKind.Backdrop:
                 break;

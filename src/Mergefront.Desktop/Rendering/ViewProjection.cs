@@ -71,4 +71,37 @@ public readonly struct ViewProjection
         Matrix4x4.Invert(View, out var inverse);
         return (Vector3.Normalize(new Vector3(inverse.M11, inverse.M12, inverse.M13)), Vector3.Normalize(new Vector3(inverse.M21, inverse.M22, inverse.M23)));
     }
+
+    /// <summary>The world direction of the line of sight through a corner of the view (0 to 3), from <see cref="Eye"/>.</summary>
+    public Vector3 CornerDirection(int corner)
+    {
+        Matrix4x4.Invert(ViewProj, out var inverse);
+        var ndc = new Vector4((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, 1f, 1f);
+        var far = Vector4.Transform(ndc, inverse);
+        return new Vector3(far.X, far.Y, far.Z) / far.W - Eye;
+    }
+
+    /// <summary>
+    /// Whether a heightfield fills the whole view: a mesh whose surface spans its bounds' whole X–Z extent, seen
+    /// from above. A line of sight that comes down through the bounds' top and goes on through their bottom
+    /// inside that extent must meet such a surface; the pixels whose lines do that form a convex patch of
+    /// the view, so the four corners tell for all of them.
+    /// </summary>
+    public bool IsFilledBy(in Matrix4x4 world, Vector3 min, Vector3 max)
+    {
+        if (!Matrix4x4.Invert(world, out var toLocal)) return false;
+        var eye = Vector3.Transform(Eye, toLocal);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var direction = Vector3.TransformNormal(CornerDirection(corner), toLocal);
+            if (direction.Y >= 0f) return false;
+            foreach (float height in (ReadOnlySpan<float>)[min.Y, max.Y])
+            {
+                float t = (height - eye.Y) / direction.Y;
+                var at = eye + direction * t;
+                if (t <= 0f || at.X < min.X || at.X > max.X || at.Z < min.Z || at.Z > max.Z) return false;
+            }
+        }
+        return true;
+    }
 }

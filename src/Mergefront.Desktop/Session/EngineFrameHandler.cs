@@ -4,6 +4,7 @@ using Mergefront.Desktop.Rendering;
 using Mergefront.Desktop.Text;
 using Mergefront.Desktop.UI;
 using Mergefront.Engine;
+using Mergefront.Game;
 
 namespace Mergefront.Desktop.Session;
 
@@ -26,6 +27,10 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     /// <summary>The running runtime; none before start or after exit.</summary>
     public Runtime? Runtime => runtime;
 
+    /// <summary>A staged run measures only while the staged scene is up: not the splash, the loading or the result screen.</summary>
+    public bool InMeasuredPhase =>
+        runtime != null && (context?.Options.Scene is not { } scene || GameStaging.IsShowing(runtime, scene));
+
     public void Start(DesktopContext desktop)
     {
         context = desktop;
@@ -46,16 +51,19 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         var (held, position) = pointer.Next(frame);
         // An advertisement on show lies over the whole game: it takes the presses, the game sees none,
         // not even the rest of the press that closed it.
+        bool adShowing = false;
         if (runtime.SdkIfStarted?.Ads.Showing is { } ad)
         {
             if (frame.PointerPressed) AdOverlayLayout.For(frame.ScreenWidth, frame.ScreenHeight).Press(ad, frame.PointerPosition);
             swallowPress = true;
+            adShowing = true;
         }
         if (swallowPress && held) held = false;
         else swallowPress = false;
         runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
-        runtime.Keys.Feed(swallowPress ? Keys.None : frame.KeysPressed);
-        runtime.Step(frame.DeltaTime);
+        // Keys pressed while an advertisement covers the game are the advertisement's too.
+        runtime.Keys.Feed(adShowing ? Keys.None : frame.KeysPressed);
+        BattleSpeed.RunFrame(runtime, frame.DeltaTime);
     }
 
     public void Draw(in FrameInput frame)
@@ -94,6 +102,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
     private sealed class Renderers : IDisposable
     {
         private readonly FighterIcons icons;
+        private readonly TextPainter text;
+        private readonly UiPainter painter;
         private readonly RuntimeTextures runtimeTextures = new();
 
         public Renderers(UiFonts fonts, Runtime runtime)
@@ -104,8 +114,9 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
             var looks = new SpriteLookCache();
             SpriteTextures.RegisterSizes(runtime.Ui.Sprites);
             Scene = new SceneRenderer(art, textures, looks);
-            var text = new TextPainter(fonts);
-            Ui = new UiRenderer(text, new UiPainter(textures, looks, runtimeTextures));
+            text = new TextPainter(fonts);
+            painter = new UiPainter(textures, looks, runtimeTextures);
+            Ui = new UiRenderer(text, painter);
             Banner = new SaveProblemBanner(text);
             Ads = new AdOverlayRenderer(text);
         }
@@ -122,6 +133,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         {
             runtimeTextures.Dispose();
             icons.Dispose();
+            text.Dispose();
+            painter.Dispose();
             Scene.Dispose();
         }
     }

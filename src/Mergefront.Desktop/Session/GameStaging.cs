@@ -24,7 +24,9 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle) StageBoard(FullBoard(level), level);
+        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle or StartScene.Offer or StartScene.Streak)
+            StageBoard(FullBoard(level), level);
+        if (options.Scene == StartScene.Streak) PlayerDataManager.SetLoseStreak(2);
         if (options.Scene == StartScene.Tutorial) StageTutorial(level);
         if (options.Scene == StartScene.Idle) StageIdleReward(runtime);
     }
@@ -75,8 +77,27 @@ public static class GameStaging
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)
     {
-        if (options.Scene is not (StartScene.Fight or StartScene.Bonus or StartScene.Video or StartScene.Idle or StartScene.Win or StartScene.Lose)) return;
+        if (options.Scene is null or StartScene.Lobby or StartScene.Tutorial) return;
         new GameObject("Staging").AddComponent<StagingDirector>().Target = options.Scene.Value;
+    }
+
+    /// <summary>
+    /// Whether the staged scene is what the player sees: the lobby once the splash has gone, the fight while it
+    /// runs, the bonus level's lobby. Waits, loads and result screens around it are not the scene.
+    /// </summary>
+    public static bool IsShowing(Runtime runtime, StartScene scene)
+    {
+        runtime.MakeCurrent();
+        if (GameManager.Instance is not { } game || LevelManagerMerge.Instance == null) return false;
+        var state = game.GameStateController.CurrentState?.GetId();
+        bool lobbyUp = state == (int)GameState.LOBBY && game.UiController.Loading?.ActiveSelf == false
+            && EngineObject.FindObjectOfType<LoadingStartManager>() == null;
+        return scene switch
+        {
+            StartScene.Fight => state == (int)GameState.IN_GAME,
+            StartScene.Bonus => lobbyUp && game.IsBonusScene,
+            _ => lobbyUp && !game.IsBonusScene,
+        };
     }
 
     /// <summary>Fighters on every cell, melee and ranged mixed, ranks spread around what the level reaches.</summary>

@@ -5,8 +5,8 @@ namespace Mergefront.Desktop.Session;
 
 /// <summary>
 /// Waits for the lobby and the end of the start-up splash, then starts the fight, loads the bonus level, asks for
-/// a video or opens the idle reward, once; for a result screen it ends the fight it started with that result on
-/// the next frame.
+/// a video or opens the idle reward or the lose-streak bonus, once; for a result screen (or the bonus offer) it
+/// ends the fight it started with that result on the next frame.
 /// </summary>
 internal sealed class StagingDirector : Behaviour
 {
@@ -15,14 +15,17 @@ internal sealed class StagingDirector : Behaviour
     // A video offer waits for the first loads, as a player reaches one only after a while in the lobby.
     private float videoAskedAt = float.NaN;
 
+    private const float CarrierInViewSeconds = 4f;
+    private float carrierSeenAt = float.NaN;
+
     protected override void Update()
     {
         var game = GameManager.Instance;
         var level = LevelManagerMerge.Instance;
         if (game == null || level == null) return;
-        if (Target is StartScene.Win or StartScene.Lose && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
+        if (Target is StartScene.Win or StartScene.Lose or StartScene.Offer && game.GameStateController.CurrentState?.GetId() == (int)GameState.IN_GAME)
         {
-            level.EndGame(Target == StartScene.Win ? LevelResult.Win : LevelResult.Lose);
+            level.EndGame(Target == StartScene.Lose ? LevelResult.Lose : LevelResult.Win);
             Destroy(GameObject);
             return;
         }
@@ -42,6 +45,16 @@ internal sealed class StagingDirector : Behaviour
             var button = game.UiController.UIMainLevelMerge?.btnIdleReward;
             if (button == null || !button.Interactable) return;
             button.OnClick.Invoke();
+            Destroy(GameObject);
+            return;
+        }
+        if (Target == StartScene.Streak)
+        {
+            // Once the carrier has flown into view, as a player taps it.
+            if (game.UiController.UIMainLevelMerge?.Geosternbergia.IsAlive() != true) return;
+            if (float.IsNaN(carrierSeenAt)) carrierSeenAt = Time.GameTime;
+            if (Time.GameTime < carrierSeenAt + CarrierInViewSeconds) return;
+            game.UiController.OpenPopUpLoseStreak();
             Destroy(GameObject);
             return;
         }

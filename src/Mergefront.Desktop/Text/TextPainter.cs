@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mergefront.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Mergefront.Desktop.Text;
@@ -13,9 +14,15 @@ public readonly record struct TextStyle(Color Color, Color? Outline = null, floa
 
 public enum TextAlign { Left, Centre, Right }
 
-/// <summary>Draws UI text with the UI font. Needs an open window.</summary>
-public sealed class TextPainter(UiFonts fonts)
+/// <summary>
+/// Draws UI text with the UI font. Dressed text (outline, shadow) is painted once at its font's own size
+/// into a <see cref="PaintAtlas{TKey}"/> and drawn from there scaled, as the font's glyphs are, so a label
+/// that grows with the camera is painted once. Needs an open window.
+/// </summary>
+public sealed class TextPainter(UiFonts fonts) : IDisposable
 {
+    private readonly PaintAtlas<DressedText> cache = new();
+
     // Outline copies around the text, as unit offsets.
     private static readonly Vector2[] Ring =
     [
@@ -36,6 +43,44 @@ public sealed class TextPainter(UiFonts fonts)
             position.X -= align == TextAlign.Centre ? width / 2 : width;
         }
         position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        bool outlined = style.Outline != null && style.OutlineWidth > 0;
+        if (style.Shadow == null && !outlined)
+        {
+            Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
+            return;
+        }
+        var paintFont = font;
+        int paintSize = paintFont.BaseSize;
+        float scale = size / paintSize;
+        var key = new DressedText(text, paintSize, Pack(style.Color), Pack(style.Outline), PerMille(style.OutlineWidth, size), Pack(style.Shadow),
+            PerMille(style.ShadowOffset.X, size), PerMille(style.ShadowOffset.Y, size));
+        // The dress as it is at the painted size.
+        var painted = style with
+        {
+            OutlineWidth = key.OutlinePerMille * paintSize / 1000f,
+            ShadowOffset = new Vector2(key.ShadowXPerMille, key.ShadowYPerMille) * (paintSize / 1000f),
+        };
+        int pad = (int)MathF.Ceiling(painted.OutlineWidth + MathF.Max(MathF.Abs(painted.ShadowOffset.X), MathF.Abs(painted.ShadowOffset.Y))) + 1;
+        if (!cache.TryGet(key, out var region))
+        {
+            // The ground takes the outermost layer's colour, so the label's rim keeps it at part opacity.
+            var edge = outlined ? style.Outline!.Value : style.Shadow ?? style.Color;
+            float paintSpacing = fonts.Spacing(paintSize);
+            var measured = Raylib.MeasureTextEx(paintFont, text, paintSize, paintSpacing);
+            if (cache.BeginPaint(key, (int)MathF.Ceiling(measured.X) + 2 * pad, (int)MathF.Ceiling(measured.Y) + 2 * pad, edge, premultiplied: false) is not { } fresh)
+            {
+                DrawDressed(font, text, position, size, spacing, style);
+                return;
+            }
+            DrawDressed(paintFont, text, new Vector2(fresh.X + pad, fresh.Y + pad), paintSize, paintSpacing, painted);
+            cache.EndPaint();
+            region = fresh;
+        }
+        cache.Draw(region, new Rectangle(position.X - pad * scale, position.Y - pad * scale, region.Width * scale, region.Height * scale));
+    }
+
+    private static void DrawDressed(Font font, string text, Vector2 position, float size, float spacing, in TextStyle style)
+    {
         if (style.Shadow is { } shadow)
             Raylib.DrawTextEx(font, text, position + style.ShadowOffset, size, spacing, shadow);
         if (style.Outline is { } outline && style.OutlineWidth > 0)
@@ -46,6 +91,14 @@ public sealed class TextPainter(UiFonts fonts)
         }
         Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
     }
+
+    // In whole hundredths: a small label's outline is a pixel whatever its size, and its share of the size
+    // would otherwise differ with every size a label passes through as it moves.
+    private static int PerMille(float value, float size) => (int)MathF.Round(value / size * 100f) * 10;
+
+    private static uint Pack(Color? color) => color is { } c ? (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24) : 0u;
+
+    public void Dispose() => cache.Dispose();
 
     private static void DrawRing(Font font, string text, Vector2 position, float size, float spacing, float radius, Color color)
     {

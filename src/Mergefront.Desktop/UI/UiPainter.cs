@@ -15,13 +15,17 @@ public enum ButtonState { None, Normal, Pressed, Disabled }
 /// outside it), so the hit test, which uses the same rectangle, answers for exactly what is drawn. Turned
 /// rectangles and fills other than straight cuts are drawn as plain polygons of the same shape.
 /// </summary>
-public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, RuntimeTextures runtimeTextures)
+public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, RuntimeTextures runtimeTextures) : IDisposable
 {
     private const int Segments = 8;
     private const float CornerUnits = 26f;
 
     private readonly Vector2[] polygon = new Vector2[FillShape.MaxPoints];
+    private readonly PaintAtlas<LookKey> painted = new();
     private UiRect? mask;
+
+    /// <summary>One painted look: which, its size and where it falls within a pixel, its colour, pressed or not, its corner scale.</summary>
+    private readonly record struct LookKey(SpriteLook Look, int Width, int Height, int QuarterX, int QuarterY, uint Color, bool Pressed, int ScalePerMille);
 
     /// <summary>Clips what is drawn until <see cref="EndMask"/> to a rectangle in pixels (a scrolling list's viewport).</summary>
     public void BeginMask(UiRect rect)
@@ -80,18 +84,49 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
             DrawBarFill(rect, image, color);
             return;
         }
+        // Inside a scrolling list's clip the atlas would be clipped too: those are painted straight.
+        if (!cut && mask == null && look is SpriteLook.Button or SpriteLook.Panel or SpriteLook.Coin && DrawPainted(look, rect, color, state == ButtonState.Pressed, scale)) return;
         if (cut) BeginClip(image, geometry);
+        DrawLook(look, rect, color, state == ButtonState.Pressed, scale);
+        if (!cut) return;
+        if (mask is { } outer) Scissor(outer);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void DrawLook(SpriteLook look, Rectangle rect, Color color, bool pressed, float scale)
+    {
         switch (look)
         {
-            case SpriteLook.Button: DrawButton(rect, color, state == ButtonState.Pressed, scale); break;
+            case SpriteLook.Button: DrawButton(rect, color, pressed, scale); break;
             case SpriteLook.BarFrame: Raylib.DrawRectangleRounded(rect, 1f, Segments, color); break;
             case SpriteLook.Circle: Raylib.DrawCircleV(Centre(rect), MathF.Min(rect.Width, rect.Height) * 0.5f, color); break;
             case SpriteLook.Coin: DrawCoin(rect, color); break;
             default: DrawPanel(rect, color, scale); break;
         }
-        if (!cut) return;
-        if (mask is { } outer) Scissor(outer);
-        else Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// A layered look (button, panel, coin) painted once and drawn as one quad: the layers are composited in
+    /// the atlas exactly as over the screen, the quad put down whole pixels from where they would have gone.
+    /// </summary>
+    private bool DrawPainted(SpriteLook look, Rectangle rect, Color color, bool pressed, float scale)
+    {
+        float left = MathF.Floor(rect.X), top = MathF.Floor(rect.Y);
+        int quarterX = (int)MathF.Round((rect.X - left) * 4f), quarterY = (int)MathF.Round((rect.Y - top) * 4f);
+        int width = (int)MathF.Ceiling(rect.X - left + rect.Width) + 1, height = (int)MathF.Ceiling(rect.Y - top + rect.Height) + 1;
+        var key = new LookKey(look, (int)MathF.Round(rect.Width * 4f), (int)MathF.Round(rect.Height * 4f), quarterX, quarterY,
+            (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24), pressed, (int)MathF.Round(scale * 1000f));
+        if (!painted.TryGet(key, out var region))
+        {
+            if (painted.BeginPaint(key, width, height, color, premultiplied: true) is not { } fresh) return false;
+            DrawLook(look, rect with { X = fresh.X + quarterX / 4f, Y = fresh.Y + quarterY / 4f }, color, pressed, scale);
+            painted.EndPaint();
+            region = fresh;
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        painted.Draw(region, new Rectangle(left, top, region.Width, region.Height));
+        Raylib.EndBlendMode();
+        return true;
     }
 
     /// <summary>A texture made at run time, fitted into the rectangle; turned rectangles are not needed for these.</summary>
@@ -258,4 +293,6 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
     private static Vector2 Centre(Rectangle r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
     private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
+
+    public void Dispose() => painted.Dispose();
 }

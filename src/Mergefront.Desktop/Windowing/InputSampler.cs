@@ -85,6 +85,9 @@ public sealed class InputSampler
             case KeyboardKey.Enter or KeyboardKey.KpEnter when altHeld || now - altPressedAt <= AltChordSeconds: toggle = !toggle; break;
             case KeyboardKey.Enter or KeyboardKey.KpEnter: gameKeys |= Keys.Enter; break;
             case KeyboardKey.Space: gameKeys |= Keys.Space; break;
+            case KeyboardKey.One or KeyboardKey.Kp1: gameKeys |= Keys.One; break;
+            case KeyboardKey.Two or KeyboardKey.Kp2: gameKeys |= Keys.Two; break;
+            case KeyboardKey.Four or KeyboardKey.Kp4: gameKeys |= Keys.Four; break;
         }
     }
 

@@ -7,6 +7,11 @@ public enum Keys
     None = 0,
     Enter = 1,
     Space = 2,
+
+    /// <summary>The digit keys that pick the fight's speed.</summary>
+    One = 4,
+    Two = 8,
+    Four = 16,
 }
 
 /// <summary>

@@ -41,6 +41,9 @@ public sealed class Scheduler
 
     public int PendingCount => entries.Count;
 
+    /// <summary>Makes room for this many pending waits, so a burst of them (a fight's first volley) does not grow the list then.</summary>
+    public void Reserve(int pending) => entries.EnsureCapacity(pending);
+
     public ScheduleHandle Wait(object? owner, float seconds, Action action, bool unscaled = false)
         => Add(new Entry
         {

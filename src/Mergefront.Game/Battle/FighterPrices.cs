@@ -3,6 +3,14 @@ namespace Mergefront.Game;
 /// <summary>The price rules of the lobby's fighter offers.</summary>
 public static class FighterPrices
 {
+    /// <summary>
+    /// No price ever goes above this. The multiplied rewards raise both prices by compounding factors, which would
+    /// pass the largest amount the wallet can hold within some thirty levels and leave nothing to buy with gold;
+    /// this ceiling sits below the balance a wrapped wallet is repaired to, and a single win at a level past 24
+    /// pays more than it.
+    /// </summary>
+    public const int PriceCeiling = 1_000_000_000;
+
     /// <summary>From this display level on, a video purchase raises the melee minimum with the level.</summary>
     public const int LevelBandStart = 21;
 
@@ -36,6 +44,13 @@ public static class FighterPrices
     /// <summary>The price times <paramref name="factor"/> in single precision, truncated toward zero.</summary>
     public static int Raise(int price, float factor) => Saturate((long)Math.Clamp(price * factor, 0f, (float)int.MaxValue));
 
-    // Prices never wrap to a negative (free) price, however long a player plays.
-    private static int Saturate(long price) => (int)Math.Clamp(price, 0L, int.MaxValue);
+    /// <summary>Raises both stored prices by <paramref name="factor"/>, melee first.</summary>
+    public static void RaiseBoth(float factor)
+    {
+        PlayerDataManager.SetGoldMelee(Raise(PlayerDataManager.GetGoldMelee(), factor));
+        PlayerDataManager.SetGoldRange(Raise(PlayerDataManager.GetGoldRange(), factor));
+    }
+
+    // Prices never wrap to a negative (free) price nor pass what a wallet can hold, however long a player plays.
+    private static int Saturate(long price) => (int)Math.Clamp(price, 0L, PriceCeiling);
 }

@@ -148,6 +148,7 @@ public sealed class LevelManagerMerge : LevelManager, ILobbyLineUps
             mainCamera.Camera.FieldOfView = cameraFight.FieldOfView;
         }
         terrian?.SetActive(false);
+        BattlePools.Warm(team1Character, team2Character);
         StartFighting(team1Character);
         StartFighting(team2Character);
         isFighting = true;

@@ -22,6 +22,7 @@ public static class Sprites
     public static readonly SpriteId FightButton = Make("button.fight", SpriteShape.Button);
     public static readonly SpriteId BuyButton = Make("button.buy", SpriteShape.Button);
     public static readonly SpriteId CollectButton = Make("button.collect", SpriteShape.Button);
+    public static readonly SpriteId SpeedButton = Make("button.speed", SpriteShape.Button);
     public static readonly SpriteId PromoTile = Make("panel.promo.tile", SpriteShape.Panel);
     public static readonly SpriteId ToastPanel = Make("panel.toast", SpriteShape.Panel);
 

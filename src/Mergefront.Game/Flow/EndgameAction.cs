@@ -31,7 +31,7 @@ public sealed class EndgameAction : VantorFSMAction
             return;
         }
         int gold = StartEndGame(level, result);
-        if (bonusScene) gold = unchecked(gold * 2);
+        if (bonusScene) gold = Saturate(2L * gold);
         ProcessWinLose(gold, result);
     }
 
@@ -43,30 +43,30 @@ public sealed class EndgameAction : VantorFSMAction
 
     /// <summary>
     /// The coin reward of a fight at <paramref name="displayLevel"/>, from the stored streaks and prices
-    /// (already updated for this fight). Integer arithmetic throughout; caps the stored win streak.
+    /// (already updated for this fight). Integer arithmetic throughout, saturating; caps the stored win streak.
     /// </summary>
     public static int StartEndGame(int displayLevel, LevelResult result)
     {
-        int d = displayLevel;
+        long d = displayLevel;
         bool win = result == LevelResult.Win;
-        unchecked
+        if (d > 24)
         {
-            if (d > 24)
-            {
-                if (!win) return PlayerDataManager.GetLoseStreak() * 50 + d / 5 * 100 + 100;
-                int price = Math.Min(PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange());
-                int gold = (int)(price * 1.1);
-                return d % 5 == 0 ? gold * 3 : gold;
-            }
-            if (d == 1) return 100;
-            if (!win) return (d / 10 + PlayerDataManager.GetLoseStreak()) * 50 + 100;
-            if (PlayerDataManager.GetWinStreak() > MaxRewardedWinStreak) PlayerDataManager.SetWinStreak(MaxRewardedWinStreak);
-            int streak = PlayerDataManager.GetWinStreak();
-            int reward = streak * 50 + d / 5 * 500 + 500;
-            int multiplier = d % 5 != 0 ? 1 : d / 10 + 1;
-            return multiplier * reward;
+            if (!win) return Saturate(PlayerDataManager.GetLoseStreak() * 50L + d / 5 * 100 + 100);
+            int price = Math.Min(PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange());
+            long gold = (long)(price * 1.1);
+            return Saturate(d % 5 == 0 ? gold * 3 : gold);
         }
+        if (d == 1) return 100;
+        if (!win) return Saturate((d / 10 + PlayerDataManager.GetLoseStreak()) * 50L + 100);
+        if (PlayerDataManager.GetWinStreak() > MaxRewardedWinStreak) PlayerDataManager.SetWinStreak(MaxRewardedWinStreak);
+        long streak = PlayerDataManager.GetWinStreak();
+        long reward = streak * 50 + d / 5 * 500 + 500;
+        long multiplier = d % 5 != 0 ? 1 : d / 10 + 1;
+        return Saturate(multiplier * reward);
     }
+
+    // A reward never wraps to a negative sum, however high the level or the prices.
+    private static int Saturate(long gold) => (int)Math.Clamp(gold, 0L, int.MaxValue);
 
     /// <summary>Opens the win or lose screen with the reward.</summary>
     public void ProcessWinLose(int gold, LevelResult result)

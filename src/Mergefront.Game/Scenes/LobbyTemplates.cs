@@ -7,17 +7,22 @@ namespace Mergefront.Game;
 public static class LobbyTemplates
 {
     // Large enough to read over the fighters from the lobby camera.
-    private const float HandScale = 2f;
+    private const float HandScale = 1.6f;
 
     // Big enough to tap comfortably as it crosses the top of the view.
     private static readonly Vector3 CarrierHitSize = new(4f, 2f, 4f);
 
-    /// <summary>A pointing hand; it slides towards the cell the tutorial wants as soon as it is spawned.</summary>
-    public static GameObject Hand(string name)
+    /// <summary>
+    /// A pointing hand; it slides towards the cell the tutorial wants as soon as it is spawned. The model leans back
+    /// by <paramref name="leanDegrees"/> so that the steep lobby camera sees the hand from the side, not its cuff.
+    /// </summary>
+    public static GameObject Hand(string name, float leanDegrees)
     {
         var root = GameObject.CreateTemplate(name);
         root.Transform.LocalScale = new Vector3(HandScale);
-        root.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
+        var model = new GameObject("Model", root.Transform);
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, leanDegrees * MathF.PI / 180f);
+        model.AddComponent<MeshRenderer>().MeshId = MeshIds.Hand.Key;
         root.AddComponent<Hand>();
         return root;
     }

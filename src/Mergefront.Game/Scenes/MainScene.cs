@@ -39,11 +39,12 @@ public static class MainScene
         uiController.UILibrary = Unlaid<UILibrary>(screens);
         uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(screens);
         uiController.UINoticeNewCharacter = Unlaid<UINoticeNewCharacter>(screens);
-        uiController.UIPopUpLoseStreak = Unlaid<UIPopUpLoseStreak>(screens);
+        uiController.UIPopUpLoseStreak = LoseStreakLayout.Layout.BuildScreen(screens);
         uiController.UINoticeFarmWorld = Unlaid<UINoticeFarmWorld>(screens);
         LoadingLayout.For(uiController).Build();
         gameManager.uiController = uiController;
         TopBarLayout.Layout.Build();
+        BattleSpeedLayout.Layout.Build();
 
         // A copy of the registered template, in the scene from the start so that the stored settings are
         // applied on the first frame, before the lobby music starts; without one the template is used on demand.
@@ -73,8 +74,9 @@ public static class MainScene
 
     private static void AddLobbyTemplates(UIMainLevelMerge lobby)
     {
-        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge");
-        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus");
+        // The bonus hand is spawned leaning already.
+        lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge", leanDegrees: 45f);
+        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: 0f);
         lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }
 

@@ -49,7 +49,17 @@ public static class LevelBonusLayout
                             ],
                         },
                         Choice("BtnEnjoyFree", "Play bonus", UITheme.Confirm, -330, button => screen.btnEnjoyFree = button),
-                        Choice("BtnEnjoyAds", "Play (video)", UITheme.Fight, -330, button => screen.btnEnjoyAds = button),
+                        new ButtonFace
+                        {
+                            Name = "BtnEnjoyAds", Sprite = Sprites.VideoButton, Color = UITheme.Video,
+                            Anchor = Anchor.Bottom, Position = new(0, -330), Size = ChoiceSize,
+                            Children =
+                            [
+                                new Picture { Name = "Video", Sprite = Sprites.Video, Anchor = Anchor.Left, Position = new(80, -6), Size = new(90, 90) },
+                                new TextBlock { Name = "Label", Text = "Play", Style = TextStyles.Button, Position = new(40, -6), Size = new(360, 120) },
+                            ],
+                            Bind = button => screen.btnEnjoyAds = button,
+                        },
                         Choice("BtnSkip", "No, thanks", UITheme.Skip, -140, button => screen.btnSkip = button),
                     ],
                 },
@@ -57,9 +67,13 @@ public static class LevelBonusLayout
         ],
     };
 
+    private static Picture DefaultMark() => new() { Name = "Default", Sprite = Sprites.Highlight, Color = UITheme.Gold, Fill = Axes.Both, Inset = -10 };
+
     private static ButtonFace Choice(string name, string label, Vector4 color, float y, Action<Button> bind) => new()
     {
         Name = name, Sprite = Sprites.CollectButton, Color = color, Label = label,
         Anchor = Anchor.Bottom, Position = new(0, y), Size = ChoiceSize, Bind = bind,
+        // The free choices are the ones Space or Enter takes.
+        Children = [DefaultMark()],
     };
 }

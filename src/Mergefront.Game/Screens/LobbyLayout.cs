@@ -14,7 +14,7 @@ public static class LobbyLayout
     private static readonly Vector2 MenuSize = new(140, 140);
     private const float BuyX = 262, BuyY = -140;
 
-    /// <summary>The tutorial hints, in the order of the tutorial's steps.</summary>
+    /// <summary>The tutorial hints, in the order of the tutorial's steps; the last one is the first bonus level's.</summary>
     public static readonly IReadOnlyList<string> HintTexts =
     [
         "Out of coins? Tap FIGHT and win some!",
@@ -22,6 +22,7 @@ public static class LobbyLayout
         "Tap the dino to hatch a second one!",
         "Drag a fighter along the arrow!",
         "Drop one dino on the other to merge them!",
+        "Draw a line through matching fighters to merge them!",
     ];
 
     public static ScreenLayout<UIMainLevelMerge> Layout => new()

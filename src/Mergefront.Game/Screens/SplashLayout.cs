@@ -6,6 +6,10 @@ namespace Mergefront.Game;
 public static class SplashLayout
 {
     public const int SortOrder = 20;
+    public const string Title = "Mergefront";
+
+    /// <summary>Where the title's middle sits, as a fraction of the screen's height.</summary>
+    public const float TitleHeight = 0.38f;
 
     // The splash only covers the first frames while the lobby comes up; it should not hold a start.
     public const float Seconds = 0.4f;
@@ -28,7 +32,7 @@ public static class SplashLayout
                 },
                 Content = splash =>
                 [
-                    new TextBlock { Name = "Title", Text = "Mergefront", Style = TextStyles.Logo, Anchor = new(0.5f, 0.38f), Size = new(1000, 210) },
+                    new TextBlock { Name = "Title", Text = Title, Style = TextStyles.Logo, Anchor = new(0.5f, TitleHeight), Size = new(1000, 210) },
                     new TextBlock { Name = "Tagline", Text = "Merge. Fight. Conquer.", Style = TextStyles.Tagline, Anchor = new(0.5f, 0.45f), Size = new(1000, 78.4f) },
                     // The track first, so the filling bar shows over it.
                     new Picture { Name = "LoadingTrack", Color = UITheme.ProgressTrack, Anchor = new(0.5f, 0.8f), Size = new(736, 52) },

@@ -96,6 +96,9 @@ public class UIIdleReward : UICanvas
         Show(false, true);
     }
 
+    /// <summary>Back (Esc) is a tap on the backdrop: closed, the game running again, nothing paid.</summary>
+    public override void OnBackPressed() => OnClickBtnBG();
+
     public void OnClickBtnBG()
     {
         isWaitingForVideo = false;

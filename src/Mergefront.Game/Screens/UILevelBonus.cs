@@ -4,8 +4,9 @@ namespace Mergefront.Game;
 
 /// <summary>
 /// The bonus-level offer after a won fifth level, opened with that level's reward: enter the bonus level
-/// (free and unskippable at display level 5) or skip it for the ordinary win screen. Entering raises both
-/// fighter prices by a quarter.
+/// (free and unskippable at display level 5, for a rewarded video later) or skip it for the ordinary win
+/// screen. Entering raises both fighter prices by a quarter. The first choice taken is the only one: every
+/// other button of the screen then does nothing.
 /// </summary>
 public class UILevelBonus : UICanvas
 {
@@ -13,7 +14,7 @@ public class UILevelBonus : UICanvas
     public const float PriceRise = 1.25f;
     public const string VideoPlacement = "GoToLevelBonus";
 
-    /// <summary>Above this display level, entering for a video no longer raises the prices.</summary>
+    /// <summary>Past this display level entering for a video no longer raises the prices.</summary>
     public const int LastPriceRiseLevel = 85;
 
     public const float EnterDelaySeconds = 0.5f;
@@ -28,8 +29,8 @@ public class UILevelBonus : UICanvas
 
     public bool isShowAd;
 
-    // A video pays once: a second answer must not raise the prices again.
-    private bool isEntering;
+    /// <summary>A choice has been taken: entering or skipping is under way.</summary>
+    public bool IsChosen { get; private set; }
 
     private static GameManager Game => GameManager.Instance!;
 
@@ -43,38 +44,46 @@ public class UILevelBonus : UICanvas
 
     public virtual void Init(int gold)
     {
+        IsChosen = false;
         CalculateGold(gold);
         if (txtCoin != null) txtCoin.Text = GoldFormat.DisplayGold(Gold);
         isShowAd = Game.DataLevel.DisplayLevel != FreeLevel;
-        isEntering = false;
         SetShown(btnSkip, isShowAd);
         SetShown(btnEnjoyAds, isShowAd);
         SetShown(btnEnjoyFree, !isShowAd);
+        SetInteractable(true);
         PendingReward.OfferOpened(Gold);
     }
 
     public virtual void CalculateGold(int gold) => Gold = gold;
 
+    protected override void Update()
+    {
+        // Space or Enter takes the choice that costs nothing: the free entry, or later the skip.
+        if (KeyPress.DefaultKeyDown()) KeyPress.PressIfTappable(isShowAd ? btnSkip : btnEnjoyFree);
+    }
+
     public void OnClickBtnEnjoyFree()
     {
+        if (!Choose()) return;
         Show(false, true);
-        RaisePrices();
+        FighterPrices.RaiseBoth(PriceRise);
         SoundManager.Instance?.PlaySoundButton();
         Game.LoadLevel(GameManager.BonusSceneIndex);
     }
 
-    /// <summary>Enters for a video; the screen stays open (and can still be skipped) until the video pays.</summary>
-    public void OnClickBtnEnjoyAds() => VantorAdManager.ShowAdsReward(OnRewardVideo, VideoPlacement, true);
+    /// <summary>Asks for the video; the screen stays, and its buttons with it, until the video pays.</summary>
+    public void OnClickBtnEnjoyAds()
+    {
+        if (IsChosen) return;
+        VantorAdManager.ShowAdsReward(OnRewardVideo, VideoPlacement, true);
+    }
 
-    /// <summary>
-    /// The video's reward: the bonus level, entered from the offer. An answer that comes after the offer was
-    /// left for the win screen is ignored, so a won level cannot both advance and enter its bonus level.
-    /// </summary>
+    /// <summary>The video's reward, once: the prices rise and the bonus level loads half a second later.</summary>
     public void OnRewardVideo(int x)
     {
-        if (!IsShow || isEntering) return;
-        isEntering = true;
-        if (Game.DataLevel.DisplayLevel <= LastPriceRiseLevel) RaisePrices();
+        if ((x <= 0 && !IsShow) || !Choose()) return;
+        if (Game.DataLevel.DisplayLevel <= LastPriceRiseLevel) FighterPrices.RaiseBoth(PriceRise);
         After(EnterDelaySeconds, () =>
         {
             OnBackPressed();
@@ -84,6 +93,7 @@ public class UILevelBonus : UICanvas
 
     public void OnClickBtnSkip()
     {
+        if (!Choose()) return;
         Show(false, true);
         SoundManager.Instance?.PlaySoundButton();
         OpenWin();
@@ -92,16 +102,24 @@ public class UILevelBonus : UICanvas
     /// <summary>The free offer must be taken; a later one is skipped by a tap beside it.</summary>
     public void OnClickBtnBackBG()
     {
-        if (!isShowAd) return;
+        if (!isShowAd || !Choose()) return;
         Show(false, true);
         OpenWin();
     }
 
-    /// <summary>Both fighter prices rise by a quarter, melee first.</summary>
-    public static void RaisePrices()
+    // True for the first choice only; the buttons look spent from then on.
+    private bool Choose()
     {
-        PlayerDataManager.SetGoldMelee(FighterPrices.Raise(PlayerDataManager.GetGoldMelee(), PriceRise));
-        PlayerDataManager.SetGoldRange(FighterPrices.Raise(PlayerDataManager.GetGoldRange(), PriceRise));
+        if (IsChosen) return false;
+        IsChosen = true;
+        SetInteractable(false);
+        return true;
+    }
+
+    private void SetInteractable(bool on)
+    {
+        foreach (var button in new[] { btnSkip, btnEnjoyFree, btnEnjoyAds, btnBackBG })
+            if (button != null) button.Interactable = on;
     }
 
     private void OpenWin()

@@ -22,6 +22,9 @@ public class UIMainLevelMerge : UICanvas
     /// <summary>Children of <see cref="Tutorial"/>, by the step that shows them.</summary>
     public const int HintFightFirst = 0, HintBuyRange = 1, HintBuyMelee = 2, HintMoveRange = 3, HintMergeMelee = 4;
 
+    /// <summary>A sixth hint, for the first bonus level: how to merge by drawing.</summary>
+    public const int HintDrawBonus = 5;
+
     /// <summary>Child of a coin buy button that highlights it in the tutorial.</summary>
     public const int BuyHighlightChild = 2;
 
@@ -104,6 +107,9 @@ public class UIMainLevelMerge : UICanvas
         SetStageButton();
     }
 
+    /// <summary>The lobby has no backdrop to tap: back leaves it as it is, so it never strands the player without it.</summary>
+    public override void OnBackPressed() { }
+
     public void ShowAniHide() => Show(false, true);
 
     public void ActiveMainLobby() => Show(true, true);
@@ -116,7 +122,7 @@ public class UIMainLevelMerge : UICanvas
         if (!bonus) RefreshBuyButtons();
         RefreshFight(bonus);
         // Enter is a tap on Fight, when nothing lies over it.
-        if (Input.GetKeyDown(Keys.Enter) && IsTappable(btnFight)) btnFight!.OnClick.Invoke();
+        if (Input.GetKeyDown(Keys.Enter)) KeyPress.PressIfTappable(btnFight);
     }
 
     /// <summary>
@@ -194,6 +200,7 @@ public class UIMainLevelMerge : UICanvas
     {
         SetShown(btnFight, true);
         SetFightHint(true);
+        SetHint(HintDrawBonus, false);
         DestroyHand();
     }
 
@@ -288,9 +295,12 @@ public class UIMainLevelMerge : UICanvas
 
     private void OpenBonusLevel()
     {
+        HideHints();
+        SetFightHint(false);
         if (DisplayLevel == BonusTutorialLevel)
         {
             SetShown(btnFight, false);
+            SetHint(HintDrawBonus, true);
             SpawnHand(pfHandBonus, BonusHandPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f), showArrow: false);
         }
         else SetShown(btnFight, true);
@@ -499,10 +509,6 @@ public class UIMainLevelMerge : UICanvas
             SetShown(video, false);
         }
     }
-
-    private static bool IsTappable(Button? button) =>
-        button != null && button.IsActiveAndEnabled && button.Interactable
-        && UiSystem.Current.ButtonAt(((RectTransform)button.Transform).GetScreenRect().Center) == button;
 
     private void HideHints()
     {

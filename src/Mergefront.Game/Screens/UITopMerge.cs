@@ -20,14 +20,16 @@ public sealed class UITopMerge : Behaviour
     public GameObject? fxCoin;
 
     private PlayerDataManager? store;
-    private int tmpCoin;
-    private int countFrom;
-    private int countTo;
-    private float countElapsed = float.PositiveInfinity;
+    /// <summary>The count-up, made on the first gain and restarted for every later one.</summary>
+    public Tween tweenCoin;
+
+    /// <summary>The value the count-up reached last.</summary>
+    public int tmpCoin;
+
     private ScheduleHandle fxHide;
 
     /// <summary>Whether the label is counting up to a new balance.</summary>
-    public bool IsCounting => countElapsed < CountUpSeconds;
+    public bool IsCounting => tweenCoin.IsPlaying();
 
     // Read straight from the store: showing the balance must not repair it, that is the wallet's business.
     private static int Balance => PlayerDataManager.GetGold();
@@ -41,30 +43,22 @@ public sealed class UITopMerge : Behaviour
     protected override void OnDestroy()
     {
         if (store != null) store.actionUITop -= OnChangeItem;
+        tweenCoin.Kill();
     }
 
+    // While counting, the count-up writes the label; otherwise it follows the balance.
     protected override void Update()
     {
-        if (txtGold == null) return;
-        if (!IsCounting)
-        {
-            txtGold.Text = GoldFormat.DisplayGold(Balance);
-            return;
-        }
-        countElapsed += Time.UnscaledDeltaTime;
-        tmpCoin = countElapsed >= CountUpSeconds
-            ? countTo
-            : (int)float.Lerp(countFrom, countTo, countElapsed / CountUpSeconds);
-        txtGold.Text = tmpCoin.ToString(CultureInfo.InvariantCulture);
+        if (txtGold != null && !IsCounting) txtGold.Text = GoldFormat.DisplayGold(Balance);
     }
 
     private void OnChangeItem(TypeItem item)
     {
         if (item != TypeItem.Coin) return;
-        // A gain during a count-up restarts it from the value reached so far.
-        countFrom = tmpCoin;
-        countTo = Balance;
-        countElapsed = 0f;
+        // A gain during a count-up restarts it from the value reached so far. Real time, so a gain paid while the
+        // game is paused still counts.
+        if (tweenCoin.IsActive()) tweenCoin.ChangeValues(tmpCoin, Balance, CountUpSeconds).Restart();
+        else tweenCoin = Tweens.To(() => tmpCoin, WriteCount, Balance, CountUpSeconds).SetAutoKill(false).SetUpdate(true).OnComplete(EndCount);
         ShowFx();
         if (transCoin == null) return;
         transCoin.KillTweens();
@@ -73,6 +67,14 @@ public sealed class UITopMerge : Behaviour
             .Append(transCoin.DoScale(PopScale, PopGrowSeconds))
             .Append(transCoin.DoScale(1f, PopShrinkSeconds));
     }
+
+    private void WriteCount(int value)
+    {
+        tmpCoin = value;
+        if (txtGold != null) txtGold.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void EndCount() => WriteCount(Balance);
 
     private void ShowFx()
     {

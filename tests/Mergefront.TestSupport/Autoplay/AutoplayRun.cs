@@ -24,6 +24,7 @@ public sealed class AutoplayRun : IDisposable
     private readonly HeadlessHost host;
     private readonly GameRandom random;
     private readonly GreedyPlayer player;
+    private readonly ResultScreens screens;
     private readonly List<LevelRecord> records = new();
 
     /// <param name="frameTime">The fixed frame step, in seconds, that everything runs on.</param>
@@ -32,6 +33,7 @@ public sealed class AutoplayRun : IDisposable
         host = new HeadlessHost(new RuntimeOptions { Seed = seed, ThrowOnError = true, Clock = new ManualClock(launchTime) }, frameTime);
         random = new GameRandom(seed);
         player = new GreedyPlayer(host, random);
+        screens = new ResultScreens(host, player);
         GameBoot.Install(host.Runtime, verbose: false);
         GameBoot.Start(host.Runtime);
         WaitForLobby(previous: null);
@@ -40,6 +42,9 @@ public sealed class AutoplayRun : IDisposable
         if (!host.RunUntil(() => !host.Runtime.Ui.IsOverUi(centre), Frames(SplashSecondsLimit)))
             throw new InvalidOperationException("The start-up splash never went.");
     }
+
+    /// <summary>Game time played so far, start-up included.</summary>
+    public double SimulatedSeconds => host.Runtime.Time.GameTime;
 
     /// <summary>The level the next fight is at.</summary>
     public int DisplayLevel => Game.DataLevel.DisplayLevel;
@@ -72,8 +77,7 @@ public sealed class AutoplayRun : IDisposable
             if (fallen.MyTeam == Team.Team1) playerLost += 1L << fallen.Rank;
             else enemyLost += 1L << fallen.Rank;
         };
-        Game.StartLevel();
-        manager.ButtonFight();
+        if (!player.PressFight()) throw new InvalidOperationException($"Level {level}: the lobby offers no Fight button to press.");
         double start = host.Runtime.Time.GameTime;
         bool decided = host.RunUntil(() => manager.team1Character.Count == 0 || manager.team2Character.Count == 0, Frames(FightTimeLimit));
         float seconds = (float)(host.Runtime.Time.GameTime - start);
@@ -88,11 +92,12 @@ public sealed class AutoplayRun : IDisposable
         {
             if (!host.RunUntil(() => State == GameState.END_GAME, Frames(EndGameSecondsLimit)))
                 throw new InvalidOperationException($"Level {level}: the decided fight never reached the result screen.");
-            ResultScreens.Collect(random);
+            screens.Collect(random);
         }
         if (outcome != FightOutcome.Timeout) WaitForLobby(manager);
 
-        var record = new LevelRecord(records.Count + 1, level, outcome, goldBefore, Game.Profile.GetGold(), playerSide, enemySide,
+        int attempt = 1 + records.Count(r => r.DisplayLevel == level);
+        var record = new LevelRecord(records.Count + 1, level, attempt, outcome, goldBefore, Game.Profile.GetGold(), playerSide, enemySide,
             playerLeft, enemyLeft, seconds);
         records.Add(record);
         return record;

@@ -7,7 +7,8 @@ namespace Mergefront.TestSupport.Autoplay;
 /// <summary>
 /// A player who never watches a video, in the lobby: follows the guide on the first two levels, then buys
 /// the cheaper fighter for as long as gold and a free cell allow and merges every equal pair by dragging
-/// one fighter onto its twin with the pointer.
+/// one fighter onto its twin. Everything goes through the pointer: the lobby's buttons are tapped where
+/// they lie on screen and fighters are dragged from their cells.
 /// </summary>
 public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
 {
@@ -18,6 +19,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     private static LevelManagerMerge Manager => LevelManagerMerge.Instance!;
     private static GameManager Game => GameManager.Instance!;
     private static List<BaseCharacter> Board => Manager.team1Character;
+    private static UIMainLevelMerge Lobby => Game.UiController.UIMainLevelMerge!;
 
     /// <summary>Gets the board ready for the fight at <paramref name="displayLevel"/>; the fight itself is the caller's.</summary>
     public void PlayLobby(int displayLevel)
@@ -37,7 +39,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     private void PlayFirstLevel()
     {
         if (Game.Profile.GetGold() <= 0) return;
-        if (Board.Count != 2) Manager.ButtonBuyRange();
+        if (Board.Count != 2) Tap(Lobby.btnBuyRange);
         if (DragMerge.Instance!.checkCount != DragMerge.Locked)
             Drag(BoardCells.Player[BoardRules.StartCell], BoardCells.Player[BoardRules.GuidedDropCell]);
     }
@@ -45,7 +47,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     // Buy the melee fighter the guide points at and merge it onto the one on the marked cell.
     private void PlaySecondLevel()
     {
-        if (Board.Count == 2 && !Board.Exists(f => f.Rank == 1)) Manager.ButtonBuyMelee();
+        if (Board.Count == 2 && !Board.Exists(f => f.Rank == 1)) Tap(Lobby.btnBuyMelee);
         if (Board.Count == 3)
             Drag(BoardCells.Player[BoardRules.SecondLevelFreeCell], BoardCells.Player[BoardRules.GuidedDropCell]);
     }
@@ -58,8 +60,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
             : range < melee ? TypeAttack.Range
             : random.Range(0, 2) == 0 ? TypeAttack.Melee : TypeAttack.Range;
         int before = Board.Count;
-        if (kind == TypeAttack.Melee) Manager.ButtonBuyMelee();
-        else Manager.ButtonBuyRange();
+        Tap(kind == TypeAttack.Melee ? Lobby.btnBuyMelee : Lobby.btnBuyRange);
         return Board.Count > before;
     }
 
@@ -115,7 +116,23 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
         host.Release();
     }
 
-    // The new-rank notice is tapped away, as a player does before going on.
+    /// <summary>Presses Fight in the lobby; false when it is not there to press.</summary>
+    public bool PressFight()
+    {
+        var fight = Lobby.btnFight;
+        if (fight == null || !fight.GameObject.ActiveInHierarchy || !fight.Interactable) return false;
+        Tap(fight);
+        return true;
+    }
+
+    /// <summary>Taps the middle of a button as it lies on screen; a hidden or idle button takes nothing.</summary>
+    public void Tap(Button? button)
+    {
+        if (button == null || !button.GameObject.ActiveInHierarchy) return;
+        host.Tap(((RectTransform)button.Transform).GetScreenRect().Center);
+    }
+
+    // The new-rank notice has no button of its own yet: it is closed as its Back would close it.
     private static void CloseNotice()
     {
         var notice = Game.UiController.UINoticeNewCharacter!;

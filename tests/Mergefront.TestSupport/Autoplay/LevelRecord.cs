@@ -26,12 +26,13 @@ public readonly record struct SideSummary(int Fighters, int TopMelee, int TopRan
 }
 
 /// <summary>
-/// One fight of an autoplay run, from the lobby to the next lobby. The worth left on each side when the
-/// fight was decided tells a close fight from a walk-over.
+/// One fight of an autoplay run, from the lobby to the next lobby; <c>Attempt</c> counts the fights at its level
+/// from 1. The worth left on each side when the fight was decided tells a close fight from a walk-over.
 /// </summary>
 public readonly record struct LevelRecord(
     int Fight,
     int DisplayLevel,
+    int Attempt,
     FightOutcome Outcome,
     int GoldBefore,
     int GoldAfter,

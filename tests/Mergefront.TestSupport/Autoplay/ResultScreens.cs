@@ -4,11 +4,17 @@ using Mergefront.Game;
 namespace Mergefront.TestSupport.Autoplay;
 
 /// <summary>
-/// The result screens as a player without videos leaves them. The screens themselves only hold their gold,
-/// so this plays their buttons: collect the plain reward, skip the bonus level where it can be skipped.
+/// The result screens as a player without videos leaves them: Collect is tapped once it takes presses and a
+/// bonus offer is skipped with its button. Two choices are still played here as their buttons would play
+/// them: the first, free and unskippable bonus level is entered (its prices rise) but its drawn fight is left
+/// out and its win taken on the win screen, and on the first level, whose multiplied reward is free, the
+/// lucky wheel (which has no screen yet) is taken.
 /// </summary>
-public static class ResultScreens
+public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player)
 {
+    // The collect button wakes after half a second of real time; a little more is allowed.
+    private const float CollectWaitSeconds = 2f;
+
     /// <summary>The lucky wheel's eight slices; the needle stops on one of them at random.</summary>
     public static readonly int[] WheelValues = [3, 2, 4, 5, 3, 2, 4, 2];
 
@@ -16,55 +22,56 @@ public static class ResultScreens
     public const int LastPriceRaiseLevel = 85;
 
     public const float MultipliedRewardPriceRaise = 1.75f;
-    public const float BonusEntryPriceRaise = 1.25f;
-
-    /// <summary>The display level whose bonus offer is free and cannot be skipped.</summary>
-    public const int FreeBonusLevel = 5;
 
     private static GameManager Game => GameManager.Instance!;
 
     /// <summary>Leaves whichever result screen is open; the next level scene starts loading.</summary>
-    public static void Collect(GameRandom random)
+    public void Collect(GameRandom random)
     {
         var ui = Game.UiController;
         if (ui.UILevelBonus!.IsShow) LeaveBonusOffer(ui.UILevelBonus, random);
         else if (ui.UIWinMerge!.IsShow) CollectWin(ui.UIWinMerge, random);
-        else if (ui.UILoseMerge!.IsShow) CollectLose(ui.UILoseMerge);
+        else if (ui.UILoseMerge!.IsShow) TapCollect(ui.UILoseMerge);
         else throw new InvalidOperationException("The fight ended without a result screen.");
     }
 
-    // Skipping opens the win screen with the same reward. The first offer cannot be skipped and its free
-    // entry raises the prices; the bonus fight itself is left out and its win taken as the plain win screen.
-    private static void LeaveBonusOffer(UILevelBonus offer, GameRandom random)
+    // Skipping opens the win screen with the same reward.
+    private void LeaveBonusOffer(UILevelBonus offer, GameRandom random)
     {
-        offer.Show(false, true);
-        if (Game.DataLevel.DisplayLevel == FreeBonusLevel) RaisePrices(BonusEntryPriceRaise);
-        Game.UiController.OpenUiWin(offer.Gold);
-        CollectWin(Game.UiController.UIWinMerge!, random);
+        if (offer.btnSkip is { } skip && skip.GameObject.ActiveInHierarchy) player.Tap(skip);
+        else
+        {
+            offer.Show(false, true);
+            FighterPrices.RaiseBoth(UILevelBonus.PriceRise);
+            Game.UiController.OpenUiWin(offer.Gold);
+        }
+        var win = Game.UiController.UIWinMerge!;
+        if (!win.IsShow) throw new InvalidOperationException("Leaving the bonus offer did not open the win screen.");
+        CollectWin(win, random);
     }
 
     // The win screen has advanced the level as it opened. On the first level the multiplied reward is
     // free, so the player takes it, and it raises both prices.
-    private static void CollectWin(UIWinMerge screen, GameRandom random)
+    private void CollectWin(UIWinMerge screen, GameRandom random)
     {
         bool firstLevel = Game.DataLevel.DisplayLevel < 3;
         if (firstLevel)
         {
             Game.Profile.AddGold(screen.Gold * WheelValues[random.Range(0, WheelValues.Length)], "video_reward_end_game");
             if (Game.DataLevel.DisplayLevel <= LastPriceRaiseLevel) RaisePrices(MultipliedRewardPriceRaise);
+            screen.OnBackPressed();
+            Game.LoadLevel(GameManager.NormalSceneIndex);
+            Game.flagEndGame = true;
         }
-        else Game.Profile.AddGold(screen.Gold, "end_game");
-        screen.OnBackPressed();
-        Game.LoadLevel(GameManager.NormalSceneIndex);
-        Game.flagEndGame = true;
+        else TapCollect(screen);
     }
 
-    private static void CollectLose(UILoseMerge screen)
+    private void TapCollect(UIEndGameMerge screen)
     {
-        Game.Profile.AddGold(screen.Gold, "end_game");
-        screen.OnBackPressed();
-        Game.LoadLevel(GameManager.NormalSceneIndex);
-        Game.flagEndGame = false;
+        var collect = screen.btnCollectGold!;
+        if (!host.RunUntil(() => collect.Interactable, (int)MathF.Ceiling(CollectWaitSeconds / host.FrameTime)))
+            throw new InvalidOperationException($"The {screen.GetType().Name} Collect button never took a press.");
+        player.Tap(collect);
     }
 
     private static void RaisePrices(float factor)

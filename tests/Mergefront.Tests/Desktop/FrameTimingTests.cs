@@ -49,4 +49,48 @@ public class FrameTimingTests
         Assert.Equal(2, stats.Count);
         Assert.Equal(2, stats.P99);
     }
+
+    [Fact]
+    public void A_bench_run_counts_only_the_measured_phase_and_ends_when_it_is_over()
+    {
+        var run = new BenchRun(10, frameLimit: null);
+        var sample = new FrameSample(0.001, 0.002, 0.003, 8, 0, 4, 1000);
+        int frames = 0;
+        // Three frames of splash, four of the staged scene, then the scene is gone.
+        foreach (bool measured in new[] { false, false, false, true, true, true, true, false, true })
+        {
+            if (!run.GoesOn(frames)) break;
+            run.Add(measured, sample);
+            frames++;
+        }
+        Assert.Equal((8, 4), (frames, run.Stats.Count));
+        Assert.Equal(0.006, run.Stats.Median, 9);
+        Assert.Contains("update 1.00 ms, draw 2.00 ms, end of frame 3.00 ms; 4 mesh draw calls, 1000 vertices a frame", run.Report(frames));
+        Assert.Contains("4 frames before and after left out (the measured scene ended first)", run.Report(frames));
+    }
+
+    [Theory]
+    [InlineData(5, null, 5)]      // full
+    [InlineData(50, 20, 20)]      // --frames stops it first
+    public void A_bench_run_stops_when_full_or_at_the_frame_limit(int measured, int? limit, int expectedFrames)
+    {
+        var run = new BenchRun(measured, limit);
+        int frames = 0;
+        while (run.GoesOn(frames) && frames < 1000)
+        {
+            run.Add(true, new FrameSample(0.001, 0, 0, 0, 0, 0, 0));
+            frames++;
+        }
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void A_bench_run_gives_up_on_a_phase_that_never_comes()
+    {
+        var run = new BenchRun(5, null);
+        int frames = 0;
+        while (run.GoesOn(frames)) { run.Add(false, default); frames++; }
+        Assert.Equal(BenchRun.WaitLimit, frames);
+        Assert.Contains("never came up", run.Report(frames));
+    }
 }

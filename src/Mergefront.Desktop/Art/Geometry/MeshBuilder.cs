@@ -15,16 +15,53 @@ public sealed class MeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
     private readonly List<Vector2> tags = new();
+    private readonly List<ConvexSolid> solids = new();
 
     /// <summary>Part index written into the vertices that follow.</summary>
     public int Part { get; set; }
 
     public int VertexCount => positions.Count;
 
-    public MeshData Build() => new(positions.ToArray(), normals.ToArray(), colors.ToArray(), tags.ToArray());
+    /// <summary>
+    /// The mesh, without the triangles that lie wholly inside an opaque solid shape of the same part: hidden
+    /// in every pose, they would only cost the drawing their vertices.
+    /// </summary>
+    public MeshData Build()
+    {
+        var keep = new List<int>(positions.Count / 3);
+        for (int i = 0; i + 2 < positions.Count; i += 3)
+            if (!Hidden(i)) keep.Add(i);
+        var p = new Vector3[keep.Count * 3];
+        var n = new Vector3[p.Length];
+        var c = new Color[p.Length];
+        var t = new Vector2[p.Length];
+        for (int k = 0; k < keep.Count; k++)
+            for (int v = 0; v < 3; v++)
+            {
+                int from = keep[k] + v, to = k * 3 + v;
+                (p[to], n[to], c[to], t[to]) = (positions[from], normals[from], colors[from], tags[from]);
+            }
+        return new MeshData(p, n, c, t);
+    }
+
+    private bool Hidden(int first)
+    {
+        int part = (int)tags[first].X;
+        foreach (var solid in solids)
+            if (solid.Part == part && solid.Contains(positions[first]) && solid.Contains(positions[first + 1]) && solid.Contains(positions[first + 2]))
+                return true;
+        return false;
+    }
+
+    // Only opaque shapes hide what is inside them.
+    private void Remember(ConvexSolid? solid, Paint paint)
+    {
+        if (solid is { } s && paint.Color.A == 255) solids.Add(s);
+    }
 
     public void Box(Matrix4x4 m, Paint paint)
     {
+        Remember(ConvexSolid.Box(m, Part), paint);
         Span<Vector3> c = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
             c[i] = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
@@ -39,6 +76,7 @@ public sealed class MeshBuilder
     /// <summary>A UV sphere of diameter 1; scale it unevenly for an ellipsoid.</summary>
     public void Sphere(Matrix4x4 m, Paint paint, int segments = 8, int rings = 6)
     {
+        Remember(ConvexSolid.Sphere(m, Part, segments, rings), paint);
         for (int i = 0; i < rings; i++)
         {
             float lat0 = MathF.PI * i / rings - MathF.PI / 2f;
@@ -55,6 +93,7 @@ public sealed class MeshBuilder
     /// <summary>A Y-aligned frustum of height 1, bottom diameter 1 and top diameter <paramref name="top"/>.</summary>
     public void Frustum(Matrix4x4 m, Paint paint, float top, int sides = 8)
     {
+        Remember(ConvexSolid.Frustum(m, Part, top, sides), paint);
         var bottomCenter = new Vector3(0f, -0.5f, 0f);
         var topCenter = new Vector3(0f, 0.5f, 0f);
         for (int j = 0; j < sides; j++)
@@ -78,6 +117,7 @@ public sealed class MeshBuilder
     /// <summary>A ramp: full height at local z = −0.5, falling to nothing at z = +0.5.</summary>
     public void Wedge(Matrix4x4 m, Paint paint)
     {
+        Remember(ConvexSolid.Wedge(m, Part), paint);
         var a = new Vector3(-0.5f, -0.5f, -0.5f);
         var b = new Vector3(-0.5f, -0.5f, 0.5f);
         var c = new Vector3(-0.5f, 0.5f, -0.5f);

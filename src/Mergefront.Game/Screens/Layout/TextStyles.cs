@@ -24,6 +24,7 @@ public static class TextStyles
     public static readonly TextStyle BigButton = new(100, UITheme.White);
 
     public static readonly TextStyle Balance = new(68, UITheme.Gold);
+    public static readonly TextStyle Speed = new(64, UITheme.White);
     public static readonly TextStyle Price = new(64, UITheme.Gold) { Alignment = TextAnchor.MiddleLeft };
     public static readonly TextStyle Reward = new(100, UITheme.Gold);
 

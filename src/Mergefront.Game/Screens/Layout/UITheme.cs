@@ -39,6 +39,7 @@ public static class UITheme
 
     public static readonly Vector4 WheelLight = new(1f, 0.8f, 0.3f, 1f);
     public static readonly Vector4 WheelDark = new(0.95f, 0.45f, 0.2f, 1f);
+    public static readonly Vector4 WheelRim = new(0.42f, 0.2f, 0.5f, 1f);
 
     /// <summary>A card of the promotion panel and its description text.</summary>
     public static readonly Vector4 PromoTile = new(0.2f, 0.25f, 0.42f, 1f);

@@ -120,4 +120,48 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(moved.Normals[i], centroid - new Vector3(0f, 5f, 0f)) > -1e-4f, "a mirrored append turned a face inwards");
         }
     }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    [InlineData("cone")]
+    [InlineData("frustum")]
+    [InlineData("wedge")]
+    public void A_shape_wholly_inside_an_opaque_solid_of_its_part_is_left_out(string hider)
+    {
+        var inner = Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(0f, -0.25f, -0.2f);
+        var outer = Matrix4x4.CreateScale(2f);
+
+        var alone = new MeshBuilder();
+        Add(alone, hider, outer);
+        int hiderVertices = alone.Build().VertexCount;
+
+        var hidden = new MeshBuilder();
+        Add(hidden, hider, outer);
+        hidden.Sphere(inner, Red);
+        Assert.Equal(hiderVertices, hidden.Build().VertexCount);
+
+        // Another part may move out from inside; a see-through solid shows what it holds.
+        var otherPart = new MeshBuilder();
+        Add(otherPart, hider, outer);
+        otherPart.Part = 3;
+        otherPart.Sphere(inner, Red);
+        Assert.True(otherPart.Build().VertexCount > hiderVertices);
+    }
+
+    [Fact]
+    public void A_see_through_solid_and_a_shape_poking_out_keep_their_triangles()
+    {
+        var glass = new MeshBuilder();
+        glass.Box(Matrix4x4.CreateScale(2f), new Color((byte)255, (byte)255, (byte)255, (byte)128));
+        glass.Sphere(Matrix4x4.CreateScale(0.2f), Red);
+        Assert.Equal(36 + 8 * 6 * 6 - 2 * 8 * 3, glass.Build().VertexCount);
+
+        var poking = new MeshBuilder();
+        poking.Box(Matrix4x4.Identity, Red);
+        poking.Sphere(Matrix4x4.CreateScale(0.9f) * Matrix4x4.CreateTranslation(0.3f, 0f, 0f), Red);
+        int kept = poking.Build().VertexCount;
+        Assert.InRange(kept, 36 + 3, 36 + 8 * 6 * 6 - 2 * 8 * 3 - 3);
+    }
 }

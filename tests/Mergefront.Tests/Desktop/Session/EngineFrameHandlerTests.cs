@@ -49,8 +49,9 @@ public sealed class EngineFrameHandlerTests : IDisposable
 
     private Runtime Runtime => handler.Runtime!;
 
-    private void Frame(Vector2 at, bool down = false, bool pressed = false, bool released = false, bool back = false, int width = 540, int height = 960) =>
-        handler.Update(new FrameInput(0, 1f / 60, false, back, width, height, at, down, pressed, released));
+    private void Frame(Vector2 at, bool down = false, bool pressed = false, bool released = false, bool back = false, int width = 540, int height = 960,
+        Keys keys = Keys.None) =>
+        handler.Update(new FrameInput(0, 1f / 60, false, back, width, height, at, down, pressed, released, KeysPressed: keys));
 
     [Fact]
     public void The_window_size_sets_the_screen_and_the_ui_size()
@@ -125,6 +126,29 @@ public sealed class EngineFrameHandlerTests : IDisposable
         Frame(overGame, down: true, pressed: true);
         Frame(overGame, released: true);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Keys_reach_the_engine_for_one_frame_but_not_while_an_advertisement_covers_the_game()
+    {
+        Frame(Vector2.Zero, keys: Keys.Enter);
+        Assert.True(Runtime.Keys.WentDown(Keys.Enter));
+        Frame(Vector2.Zero);
+        Assert.False(Runtime.Keys.WentDown(Keys.Enter));
+
+        var network = Runtime.Sdk.Ads;
+        var unit = SdkSettings.Default.RewardedAdUnitId;
+        network.ClosesItself = false;
+        network.LoadSeconds = 0f;
+        network.Initialize();
+        network.LoadRewardedAd(unit);
+        Frame(Vector2.Zero);
+        Frame(Vector2.Zero);
+        network.ShowRewardedAd(unit, "BuyAds");
+
+        Frame(Vector2.Zero, keys: Keys.Enter | Keys.Space);
+
+        Assert.Equal(Keys.None, Runtime.Keys.Pressed);
     }
 
     [Fact]

@@ -121,12 +121,13 @@ public sealed class RenderSmokeTests(XServerFixture x, ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_benchmark_of_the_fight_reports_times_and_steady_allocation()
+    public void A_benchmark_of_the_fight_reports_times_their_split_the_draw_calls_and_steady_allocation()
     {
         x.Require();
         var result = Run("--scene", "fight", "--level", "30", "--bench-frames", "60");
         Assert.True(result.ExitCode == 0, result.Stderr);
         output.WriteLine(result.Stdout);
-        Assert.Matches(@"bench: 60 frames, median \d+\.\d\d ms, p99 \d+\.\d\d ms; allocated per frame over the last 30: update \d+ B, draw \d+ B", result.Stdout);
+        Assert.Matches(@"bench: 60 frames, median \d+\.\d\d ms, p99 \d+\.\d\d ms; medians update \d+\.\d\d ms, draw \d+\.\d\d ms, end of frame \d+\.\d\d ms; " +
+            @"[1-9]\d* mesh draw calls, [1-9]\d* vertices a frame; allocated per frame over the last 30: update \d+ B, draw \d+ B; .*first frame \d+ ms after the process started", result.Stdout);
     }
 }

@@ -154,6 +154,27 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
     }
 
     [Fact]
+    public void Enter_in_the_lobby_presses_fight_once()
+    {
+        x.Require(ownServer: true, driver: true);
+        var driver = new WindowDriver(x.Display!);
+        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--frames", "900", "--verbose"], x.ChildEnvironment());
+        var window = driver.FindWindow();
+        Assert.True(game.WaitForLog("Frame loop running."), "the frame loop did not start");
+        // The start-up splash lies over Fight for its first seconds, and Enter only presses what it would tap.
+        for (int i = 0; i < 10; i++)
+        {
+            driver.Press(window, "Return");
+            Thread.Sleep(800);
+        }
+        var result = game.WaitForExit();
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var events = File.ReadAllLines(Path.Combine(DataDir, "analytics.jsonl"));
+        Assert.Single(events, line => line.Contains("\"tap_to_play\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_close_button_ends_an_open_ended_run_cleanly_and_saves_the_window()
     {
         x.Require(driver: true);

@@ -12,7 +12,7 @@ public class FighterPricesTests
     [InlineData(52, 5100, 5200)]
     [InlineData(53, 5200, 5300)]   // ... until the count overtakes it
     [InlineData(3, 300, 400)]      // a count equal to the price is not greater
-    [InlineData(2, int.MaxValue, int.MaxValue)]
+    [InlineData(2, int.MaxValue, FighterPrices.PriceCeiling)]   // never past the ceiling
     public void Next_gold_price(int newCount, int paid, int expected)
     {
         Assert.Equal(expected, FighterPrices.NextGoldPrice(newCount, paid));

@@ -28,7 +28,7 @@ public sealed class BonusOfferTests : IDisposable
     [InlineData(5, true, false)]
     [InlineData(10, false, true)]
     [InlineData(15, false, true)]
-    public void The_offer_shows_free_entry_at_level_5_and_a_video_entry_and_a_skip_later(int displayLevel, bool free, bool skip)
+    public void The_offer_shows_free_entry_at_level_5_and_a_skip_and_a_video_later(int displayLevel, bool free, bool skip)
     {
         using var screens = WonFifthLevel(displayLevel);
         var offer = screens.Offer;
@@ -185,7 +185,8 @@ public sealed class BonusOfferTests : IDisposable
     [Theory]
     [InlineData(400, 1.25f, 500)]
     [InlineData(301, 1.25f, 376)]
-    [InlineData(2_000_000_000, 1.25f, int.MaxValue)]
+    [InlineData(900_000_000, 1.25f, FighterPrices.PriceCeiling)]
+    [InlineData(2_000_000_000, 1.25f, FighterPrices.PriceCeiling)]
     [InlineData(0, 1.25f, 0)]
     public void A_price_rise_is_truncated_and_never_wraps(int price, float factor, int raised)
     {

@@ -109,6 +109,22 @@ public sealed class IdleRewardTests
     }
 
     [Fact]
+    public void Back_closes_the_popup_as_its_backdrop_does_and_leaves_the_lobby_up()
+    {
+        using var screens = new ScreenHost(displayLevel: 3, gold: 40, beforeStart: () => ScreenHost.IdleCollected(TimeSpan.FromHours(2)));
+        screens.Tap(screens.Lobby.btnIdleReward);
+        var popup = screens.Game.Ui.UIIdleReward!;
+
+        popup.OnBackPressed();
+        screens.Lobby.OnBackPressed();
+
+        Assert.False(popup.IsShow);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(40, screens.Gold);
+        Assert.True(screens.Lobby.IsShow && screens.Lobby.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_video_the_offer_stays_open_and_pays_nothing()
     {
         using var screens = new ScreenHost(displayLevel: 3, gold: 40, beforeStart: () => ScreenHost.IdleCollected(TimeSpan.FromHours(2)));

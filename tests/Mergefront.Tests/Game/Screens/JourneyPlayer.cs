@@ -14,6 +14,9 @@ internal sealed class JourneyPlayer(GameHost game)
     private const float FightSecondsLimit = 300f;
     private const int CarryFrames = 8;
 
+    // The level scene of the last fight: the next lobby comes with another one.
+    private LevelManagerMerge? fought;
+
     private HeadlessHost Host => game.Host;
     private UiController Ui => game.Ui;
     private UIMainLevelMerge Lobby => Ui.UIMainLevelMerge!;
@@ -31,8 +34,28 @@ internal sealed class JourneyPlayer(GameHost game)
         Host.RunFrames(1);
     }
 
+    /// <summary>Taps the flying carrier once it is in view with no button of the lobby over it.</summary>
+    public void TapCarrier(GameObject carrier)
+    {
+        Vector2 OnScreen() => Screen(carrier.Transform.Position);
+        Assert.True(Host.RunUntil(() => OnScreen().X > 300 && !UiSystem.Current.IsOverUi(OnScreen()), 600), "the carrier never came clear of the buttons");
+        Host.Tap(OnScreen());
+        Host.RunFrames(1);
+    }
+
     /// <summary>Readies the board, presses Fight and plays the fight and its result screen until a lobby is up again.</summary>
     public void PlayLevel()
+    {
+        int level = DisplayLevel;
+        if (Fight() is { } _) LeaveResult();
+        WaitForLobby(level);
+    }
+
+    /// <summary>
+    /// Readies the board (buying and merging what the coins allow, unless <paramref name="buy"/> is false), presses
+    /// Fight and plays the fight out. Returns the result when a result screen came, null for a guided loss.
+    /// </summary>
+    public LevelResult? Fight(bool buy = true)
     {
         int level = DisplayLevel;
         bool bonus = game.Game.IsBonusScene;
@@ -40,21 +63,28 @@ internal sealed class JourneyPlayer(GameHost game)
         if (bonus) DrawChain();
         else if (level == 1) GuidedMove();
         else if (level == BoardRules.GuidedMergeLevel) GuidedMerge();
-        else BuyAndMerge();
+        else if (buy) BuyAndMerge();
 
-        var manager = Manager;
+        var manager = fought = Manager;
         Tap(Lobby.btnFight);
         Assert.True(Host.RunUntil(() => game.State == GameState.END_GAME || LevelManagerMerge.Instance != manager,
             (int)(FightSecondsLimit / Host.FrameTime)), $"the fight at level {level} did not end");
-        if (game.State == GameState.END_GAME) LeaveResult();
-        else Log.Add("guided loss");
-        Assert.True(Host.RunUntil(() => LevelManagerMerge.Instance != manager && game.State == GameState.LOBBY && !Ui.Loading!.ActiveSelf, 600),
+        if (game.State == GameState.END_GAME) return manager.Result;
+        Log.Add("guided loss");
+        return null;
+    }
+
+    /// <summary>Runs until the next level's lobby is up, with a way into the fight.</summary>
+    public void WaitForLobby(int level)
+    {
+        Assert.True(Host.RunUntil(() => LevelManagerMerge.Instance != fought && game.State == GameState.LOBBY && !Ui.Loading!.ActiveSelf, 600),
             $"no lobby came after level {level}");
-        Assert.True(Lobby.IsShow && ScreenHost.Shown(Lobby.btnFight) || level <= BoardRules.GuidedMergeLevel || game.Game.IsBonusScene,
+        Host.RunFrames(1);
+        Assert.True(Lobby.IsShow && ScreenHost.Shown(Lobby.btnFight) || DisplayLevel <= BoardRules.GuidedMergeLevel || game.Game.IsBonusScene,
             "the lobby came up without a way into the fight");
     }
 
-    private void LeaveResult()
+    public void LeaveResult()
     {
         var offer = Ui.UILevelBonus!;
         if (offer.IsShow)
@@ -67,7 +97,8 @@ internal sealed class JourneyPlayer(GameHost game)
         Assert.True(screen.IsShow, "the fight ended without a result screen");
         Log.Add($"{(screen is UIWinMerge ? "win" : "lose")} {screen.Gold}");
         Host.RunSeconds(UIEndGameMerge.CollectReadySeconds);
-        Tap(screen.btnCollectGold);
+        // The first win has no Collect: its multiplied reward is free.
+        Tap(ScreenHost.Shown(screen.btnCollectGold) ? screen.btnCollectGold : screen.btnX3Coin);
     }
 
     private void GuidedMove()

@@ -8,10 +8,12 @@ namespace Mergefront.Tests.Game;
 [Collection("Runtime")]
 public sealed class LobbyTutorialTests
 {
-    private static bool[] Hints(UIMainLevelMerge lobby) =>
-        Enumerable.Range(0, 5).Select(i => lobby.Tutorial!.Transform.GetChild(i).GameObject.ActiveSelf).ToArray();
+    private const int HintCount = 6;
 
-    private static bool[] Only(int hint) => Enumerable.Range(0, 5).Select(i => i == hint).ToArray();
+    private static bool[] Hints(UIMainLevelMerge lobby) =>
+        Enumerable.Range(0, HintCount).Select(i => lobby.Tutorial!.Transform.GetChild(i).GameObject.ActiveSelf).ToArray();
+
+    private static bool[] Only(int hint) => Enumerable.Range(0, HintCount).Select(i => i == hint).ToArray();
 
     private static bool Highlighted(Button? button) => button!.Transform.GetChild(UIMainLevelMerge.BuyHighlightChild).GameObject.ActiveInHierarchy;
 
@@ -67,7 +69,7 @@ public sealed class LobbyTutorialTests
 
         Assert.True(ScreenHost.Shown(lobby.btnFight));
         Assert.True(FightHint(lobby));
-        Assert.Equal(new bool[5], Hints(lobby));
+        Assert.Equal(new bool[HintCount], Hints(lobby));
         screens.Host.RunFrames(1);
         Assert.False(hand.IsAlive());
     }
@@ -118,7 +120,7 @@ public sealed class LobbyTutorialTests
 
         Assert.True(ScreenHost.Shown(lobby.btnFight));
         Assert.False(FightHint(lobby), "the Fight marker belongs to level 1");
-        Assert.Equal(new bool[5], Hints(lobby));
+        Assert.Equal(new bool[HintCount], Hints(lobby));
     }
 
     [Fact]
@@ -147,7 +149,7 @@ public sealed class LobbyTutorialTests
             ? LineUp((BoardRules.StartCell, TypeAttack.Melee, 0), (BoardRules.GuidedDropCell, TypeAttack.Range, 0), (BoardRules.SecondLevelFreeCell, TypeAttack.Melee, 0))
             : LineUp((BoardRules.StartCell, TypeAttack.Melee, mergedRank), (BoardRules.GuidedDropCell, TypeAttack.Range, 0))));
         var lobby = screens.Lobby;
-        Assert.Equal(three ? Only(UIMainLevelMerge.HintMergeMelee) : new bool[5], Hints(lobby));
+        Assert.Equal(three ? Only(UIMainLevelMerge.HintMergeMelee) : new bool[HintCount], Hints(lobby));
         Assert.Equal(!three, ScreenHost.Shown(lobby.btnFight));
         Assert.False(ScreenHost.Shown(lobby.btnBuyMelee) || ScreenHost.Shown(lobby.btnBuyRange));
         Assert.Equal(three, lobby.hand.IsAlive());
@@ -158,7 +160,7 @@ public sealed class LobbyTutorialTests
     {
         using var screens = new ScreenHost(displayLevel: 3, gold: 500);
         var lobby = screens.Lobby;
-        Assert.Equal(new bool[5], Hints(lobby));
+        Assert.Equal(new bool[HintCount], Hints(lobby));
         Assert.True(ScreenHost.Shown(lobby.btnSetting) && ScreenHost.Shown(lobby.btnLibrary) && ScreenHost.Shown(lobby.btnIdleReward));
         Assert.True(lobby.ProgressBar!.ActiveSelf);
     }
@@ -172,6 +174,7 @@ public sealed class LobbyTutorialTests
         screens.Game.RunToLobby();
         var lobby = screens.Lobby;
         Assert.True(lobby.hand.IsAlive());
+        Assert.Equal(Only(UIMainLevelMerge.HintDrawBonus), Hints(lobby));
         Assert.False(ScreenHost.Shown(lobby.btnSetting) || ScreenHost.Shown(lobby.btnIdleReward) || lobby.ProgressBar!.ActiveSelf);
         var hand = lobby.hand!;
 
@@ -179,6 +182,7 @@ public sealed class LobbyTutorialTests
         screens.Host.RunFrames(1);
 
         Assert.True(ScreenHost.Shown(lobby.btnFight) && FightHint(lobby));
+        Assert.Equal(new bool[HintCount], Hints(lobby));
         Assert.False(hand.IsAlive());
     }
 }

@@ -22,6 +22,14 @@ public sealed class TopBarTests
         screens.Host.RunSeconds(UITopMerge.CountUpSeconds + 0.1f);
         Assert.False(top.IsCounting);
         Assert.Equal("26K", top.txtGold.Text);
+
+        // The same count-up, kept after it ended, counts the next gain from where it stopped.
+        screens.Game.Game.Profile.AddGold(1000, "test");
+        screens.Host.RunFrames(2);
+        Assert.True(top.IsCounting);
+        Assert.InRange(int.Parse(top.txtGold.Text), 26_000, 26_999);
+        screens.Host.RunSeconds(UITopMerge.CountUpSeconds + 0.1f);
+        Assert.Equal("27K", top.txtGold.Text);
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public sealed class WidgetTests : IDisposable
             game.Frames(1);
             game.RunToLobby();
         }
-        var hand = EngineObject.Instantiate(LobbyTemplates.Hand("Hand"), new Vector3(3f, 2f, -3.5f), Quaternion.Identity);
+        var hand = EngineObject.Instantiate(LobbyTemplates.Hand("Hand", 0f), new Vector3(3f, 2f, -3.5f), Quaternion.Identity);
         hand.SetActive(true);
         game.Frames(1);
 

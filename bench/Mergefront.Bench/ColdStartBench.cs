@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.Bench;
+
+/// <summary>
+/// Cold start to the lobby, headless: fresh processes of this program that boot the game on an empty data
+/// folder and end as soon as the lobby state is entered, against fresh processes of it that end at once
+/// (the runtime's own start cost), started the same way. Reports the medians, their difference and ratio.
+/// </summary>
+public static class ColdStartBench
+{
+    public const string Child = "start-child";
+    public const string Empty = "start-empty";
+    private const int Runs = 7;
+
+    public static string Measure()
+    {
+        var empty = Times(Empty);
+        var start = Times(Child);
+        double e = Median(empty), s = Median(start);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"cold start to the lobby, headless, median of {Runs}: {s:F0} ms; an empty start of the same program {e:F0} ms; " +
+            $"the game's own part {s - e:F0} ms, {s / e:F2} times the empty start");
+    }
+
+    /// <summary>The child: boots the game headless on a throwaway folder and returns once the lobby is entered.</summary>
+    public static int RunChild()
+    {
+        var folder = Directory.CreateTempSubdirectory("mf-start").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new RuntimeOptions { Seed = 1, DataDirectory = folder });
+            GameBoot.Install(host.Runtime, verbose: false);
+            GameBoot.Start(host.Runtime);
+            bool lobby = host.RunUntil(() => LevelManagerMerge.Instance != null
+                && GameManager.Instance!.GameStateController.CurrentState?.GetId() == (int)GameState.LOBBY, 600);
+            return lobby ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static List<double> Times(string mode)
+    {
+        var times = new List<double>();
+        var self = Environment.ProcessPath!;
+        for (int i = 0; i < Runs; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            using var process = Process.Start(new ProcessStartInfo(self, mode) { RedirectStandardOutput = true, UseShellExecute = false })!;
+            process.WaitForExit();
+            if (process.ExitCode != 0) throw new InvalidOperationException($"The {mode} run failed with exit code {process.ExitCode}.");
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}

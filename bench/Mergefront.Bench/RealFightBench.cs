@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using Mergefront.Engine;
+using Mergefront.Game;
+
+namespace Mergefront.Bench;
+
+/// <summary>
+/// A real fight from the Fight button to its outcome, in the real battle scene: 15 fighters a side, the two
+/// sides mirror images of each other, so the fight runs long with deaths, searches for new targets, shots
+/// and hit and death effects all the way. Every frame of the fight is measured, after a first fight on a
+/// throwaway copy has warmed the JIT; the allocation of the steady part leaves out the first second.
+/// </summary>
+public sealed class RealFightBench : IDisposable
+{
+    private const int FrameLimit = 60 * 300;
+    private const int SteadyFrom = 60;
+    private const float LobbySeconds = 8f;
+
+    private readonly HeadlessHost host = new(new RuntimeOptions { Seed = 1 });
+
+    public RealFightBench()
+    {
+        GameBoot.Install(host.Runtime, verbose: false);
+        host.Runtime.Store.SetString("DataLevel", "{\"levelType\":0,\"displayLevel\":30,\"isKeyCollected\":false,\"levelTypesIndex\":{}}");
+        GameBoot.Start(host.Runtime);
+        if (!host.RunUntil(() => LevelManagerMerge.Instance != null && GameManager.Instance!.GameStateController.CurrentState != null, 30))
+            throw new InvalidOperationException("The battle scene did not reach the lobby.");
+        var manager = LevelManagerMerge.Instance!;
+        var spawner = SpawnEnemyMonsterMerge.Instance!;
+        foreach (var fighter in manager.team1Character.Concat(manager.team2Character).ToList()) EngineObject.DestroyImmediate(fighter.GameObject);
+        manager.team1Character.Clear();
+        manager.team2Character.Clear();
+        for (int i = 0; i < BoardCells.Player.Count; i++)
+        {
+            // Back two rows shoot, the front row closes in; ranks 3 to 7 across each row.
+            var kind = i < 10 ? TypeAttack.Range : TypeAttack.Melee;
+            int rank = 3 + i % 5;
+            manager.SpawnPlayerCharacter(manager.DatabaseFor(kind).allCharacter[rank], rank, BoardCells.Player[i]);
+            spawner.SpawnMonster(manager.DatabaseFor(kind), rank, BoardCells.Enemy[BoardCells.Enemy.Count - 1 - i]);
+        }
+        // A while in the lobby first, as a player spends it: the start-up's own work (the splash, the first
+        // adverts loading) is done before the fight is measured.
+        host.RunSeconds(LobbySeconds);
+        // Fight as the lobby's button starts it, so the lobby is put away as it is for a player.
+        GameManager.Instance!.UiController.UIMainLevelMerge!.OnClickBtnFight();
+    }
+
+    public static string Measure()
+    {
+        using (var warm = new RealFightBench()) warm.Fight(null);
+        using var bench = new RealFightBench();
+        var times = new List<double>();
+        var bytes = new List<long>();
+        int deaths = bench.Fight((t, b) => { times.Add(t); bytes.Add(b); });
+        long steady = bytes.Skip(SteadyFrom).Sum();
+        int steadyFrames = Math.Max(1, bytes.Count - SteadyFrom);
+        var sorted = times.OrderBy(t => t).ToList();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"real fight, 15 a side: {times.Count} frames ({times.Count / 60.0:F1} s of game time), {deaths} deaths, median {sorted[sorted.Count / 2]:F4} ms, " +
+            $"p99 {sorted[(int)(sorted.Count * 0.99)]:F4} ms; allocated {bytes.Sum():N0} B in all, {(double)steady / steadyFrames:F1} B per frame after the first second " +
+            $"({bytes.Skip(SteadyFrom).Count(b => b > 0)} frames allocated anything)");
+    }
+
+    /// <summary>Runs until the fight is decided; returns the deaths.</summary>
+    private int Fight(Action<double, long>? frame)
+    {
+        var manager = LevelManagerMerge.Instance!;
+        int deaths = 0;
+        manager.OnUnitDied += _ => deaths++;
+        var watch = new Stopwatch();
+        for (int i = 0; i < FrameLimit && manager.Result == LevelResult.NotDecided; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            host.Runtime.Step(HeadlessHost.DefaultFrameTime);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            frame?.Invoke(ms, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return deaths;
+    }
+
+    public void Dispose() => host.Dispose();
+}

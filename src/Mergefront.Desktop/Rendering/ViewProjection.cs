@@ -31,7 +31,8 @@ public readonly struct ViewProjection
 
     /// <summary>The camera's view of a window of this size.</summary>
     public static ViewProjection Of(Camera camera, int width, int height) =>
-        Of(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, width, height);
+        Of(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfViewFor(width / (float)Math.Max(1, height)),
+           camera.NearClipPlane, camera.FarClipPlane, width, height);
 
     public static ViewProjection Of(Vector3 eye, Quaternion rotation, float fieldOfView, float near, float far, int width, int height)
     {

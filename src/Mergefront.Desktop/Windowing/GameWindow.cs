@@ -24,6 +24,7 @@ public sealed class GameWindow : IDisposable
     private readonly X11RawButtons? rawButtons;
     private PixelRect windowed;
     private double nextFrameAt;
+    private bool closeRequested;
     private bool closed;
 
     private GameWindow(string settingsPath, EngineLog log, PixelRect windowed, int targetFps)
@@ -61,7 +62,7 @@ public sealed class GameWindow : IDisposable
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>True once the close button (or the OS) asked the window to close.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => closeRequested |= Raylib.WindowShouldClose();
 
     /// <summary>Hands over the input since the last frame and handles the window's own keys.</summary>
     public FrameInput NextFrame(int index)
@@ -103,6 +104,8 @@ public sealed class GameWindow : IDisposable
             Raylib.WaitTime(Math.Min(nextFrameAt - now, PollSeconds));
             Raylib.PollInputEvents();
             input.Sample(rawButtons);
+            // Raylib forgets a close request at the next poll, so it is kept here.
+            if (CloseRequested) return;
         }
     }
 

@@ -24,6 +24,20 @@ public sealed class Camera : Behaviour
         set => fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>
+    /// The narrowest width-to-height ratio whose sides stay in view: in a narrower window the vertical view
+    /// widens so the sides a window of this ratio shows are not cut off. 0 keeps the vertical view fixed.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>The vertical field of view drawn in a window of <paramref name="aspect"/> (width over height).</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (aspect <= 0f || aspect >= MinimumAspect) return fieldOfView;
+        float halfTan = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad) * MinimumAspect / aspect;
+        return Math.Min(2f * MathF.Atan(halfTan) * MathUtil.Rad2Deg, 179f);
+    }
+
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
 
@@ -65,7 +79,7 @@ public sealed class Camera : Behaviour
         return new Ray(near, far - near);
     }
 
-    private float HalfTan => MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+    private float HalfTan => MathF.Tan(FieldOfViewFor(Aspect) * 0.5f * MathUtil.Deg2Rad);
 
     protected override void OnEnable() => Runtime.Current.Cameras.Add(this);
 

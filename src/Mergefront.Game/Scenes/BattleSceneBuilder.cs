@@ -12,15 +12,18 @@ public static class BattleSceneBuilder
 {
     public const string ManagerName = "LevelManagerMerge";
 
-    /// <summary>The lobby view: behind the player's board, looking down over both sides.</summary>
-    public static readonly Vector3 LobbyCameraPosition = new(0f, 17f, -12f);
-    public static readonly Vector3 LobbyCameraLookAt = new(0f, 1f, 5f);
+    /// <summary>
+    /// The lobby view: behind the player's board, looking down over both sides, the enemy back row clear of
+    /// the level caption and progress bar and the board's near row clear of the Fight button.
+    /// </summary>
+    public static readonly Vector3 LobbyCameraPosition = new(0f, 17f, -13f);
+    public static readonly Vector3 LobbyCameraLookAt = new(0f, 1f, 6f);
 
     /// <summary>The fight view: higher and further forward, the whole field in sight.</summary>
     public static readonly Vector3 FightCameraPosition = new(0f, 21f, -8f);
     public static readonly Vector3 FightCameraLookAt = new(0f, 0f, 8f);
 
-    public const float LobbyFieldOfView = 60f;
+    public const float LobbyFieldOfView = 62f;
     public const float FightFieldOfView = 62f;
 
     /// <summary>The normal battle scene, build index 1.</summary>

@@ -25,6 +25,8 @@ public static class MainScene
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.TaggedMain = true;
+        // A window narrower than the portrait canvas shows more above and below rather than losing the board's sides.
+        camera.MinimumAspect = Canvas.DefaultReferenceResolution.X / Canvas.DefaultReferenceResolution.Y;
         gameManager.mainCamera = cameraObject.AddComponent<CameraController>();
         gameManager.mainCamera.camera = camera;
 

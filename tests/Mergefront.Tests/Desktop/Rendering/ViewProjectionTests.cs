@@ -42,6 +42,20 @@ public sealed class ViewProjectionTests : IDisposable
     }
 
     [Fact]
+    public void A_narrow_window_draws_the_widened_view_the_engine_picks_with()
+    {
+        var camera = Camera(new Vector3(0, 17, -12), new Vector3(0, 1, 5), 60f, 360, 1000);
+        camera.MinimumAspect = 9f / 16f;
+        foreach (var world in new[] { new Vector3(-4.8f, 1, -2), new Vector3(4.8f, 1, 16) })
+        {
+            var expected = camera.WorldToScreenPoint(world);
+            var drawn = ViewProjection.Of(camera, 360, 1000).WorldToPixel(world);
+            Assert.True(Vector3.Distance(expected, drawn) < 0.05f, $"{world}: engine {expected}, drawn {drawn}");
+            Assert.InRange(drawn.X, 0f, 360f);
+        }
+    }
+
+    [Fact]
     public void World_x_is_screen_right_and_the_view_is_a_mirror()
     {
         var camera = Camera(new Vector3(0, 0, -10), Vector3.Zero, 60f, 800, 600);

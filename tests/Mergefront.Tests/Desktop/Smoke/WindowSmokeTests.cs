@@ -174,14 +174,18 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         Assert.Single(events, line => line.Contains("\"tap_to_play\"", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_close_button_ends_an_open_ended_run_cleanly_and_saves_the_window()
+    // A slow frame rate leaves the window waiting (and polling) between frames, where a close used to be lost.
+    [Theory]
+    [InlineData("60")]
+    [InlineData("5")]
+    public void The_close_button_ends_an_open_ended_run_cleanly_and_saves_the_window(string fps)
     {
         x.Require(driver: true);
         var driver = new WindowDriver(x.Display!);
-        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--verbose"], x.ChildEnvironment());
+        using var game = DesktopProcess.Start(["--data-dir", DataDir, "--verbose", "--fps", fps], x.ChildEnvironment());
         var window = driver.FindWindow();
         Assert.True(game.WaitForLog("Frame loop running."), "the frame loop did not start");
+        Thread.Sleep(1000); // past the first frames, into the paced waits between frames
         driver.RequestClose(window);
         var result = game.WaitForExit(timeoutSeconds: 20);
 

@@ -133,4 +133,27 @@ public sealed class CameraTests : IDisposable
         Screen.Height = -5;
         Assert.Equal(new Vector2(1, 1), Screen.Size);
     }
+
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_minimum_aspect_keeps_its_sides_in_view_and_the_height_of_wider_windows(int width, int height)
+    {
+        host.ScreenSize = new Vector2(width, height);
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+        camera.MinimumAspect = 9f / 16f;
+        float halfTan = MathF.Tan(30f * MathUtil.Deg2Rad);
+        float aspect = width / (float)height;
+
+        // The right edge of a 9:16 view sits on the right edge of a narrower window, or inside a wider one.
+        var side = camera.WorldToScreenPoint(new Vector3(halfTan * 9f / 16f * 10f, 0f, 10f));
+        if (aspect <= 9f / 16f) Assert.Equal(width, side.X, 0.5f);
+        else Assert.True(side.X < width, $"{side.X} of {width}");
+        // The top edge of the 60 degree view stays on the top edge unless the window is narrower.
+        var top = camera.WorldToScreenPoint(new Vector3(0f, halfTan * 10f, 10f));
+        if (aspect >= 9f / 16f) Assert.Equal(0f, top.Y, 0.5f);
+        else Assert.True(top.Y > 0f, $"{top.Y}");
+        Assert.Equal(60f, camera.FieldOfView);
+    }
 }

@@ -11,8 +11,13 @@ public sealed class WindowShapeTests
     // Half a tile towards the camera: the near edge of a cell.
     private static readonly Vector3 NearEdge = new(0f, 0f, -1.1f);
     private static readonly Vector3 Head = new(0f, 1.6f, 0f);
+    private static readonly Vector3 RankLabel = new(0f, 2.2f, 0f);
+    // Most of a tile's half width: the outer columns keep their sides in a narrow window.
+    private static readonly Vector3 Side = new(0.8f, 0f, 0f);
 
     [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(400, 900)]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(900, 600)]
@@ -35,8 +40,16 @@ public sealed class WindowShapeTests
 
         foreach (var (name, rect) in buttons)
             Assert.True(window.Contains(rect.Min) && window.Contains(rect.Max - Vector2.One), $"{name} {rect} leaves the {width} x {height} window");
-        var board = BoardCells.Player.SelectMany(c => new[] { c, c + NearEdge, c + Head });
+        var board = BoardCells.Player.SelectMany(c => new[] { c, c + NearEdge, c + Head, c - Side, c + Side });
         var enemies = screens.Manager.team2Character.Select(e => e.Transform.Position + Head);
+        var topWidgets = new[] { lobby.ProgressBar!.Transform, lobby.txtCurrentLevel!.Transform }
+            .Select(t => (t.Name, Rect: ((RectTransform)t).GetScreenRect())).ToList();
+        foreach (var enemy in screens.Manager.team2Character)
+        {
+            var pixel = BoardFixture.Screen(enemy.Transform.Position + RankLabel);
+            Assert.False(topWidgets.Any(w => w.Rect.Contains(pixel)),
+                $"the rank of the enemy at {enemy.Transform.Position} ({pixel}) hides under {string.Join(", ", topWidgets.Where(w => w.Rect.Contains(pixel)).Select(w => $"{w.Name} {w.Rect}"))} in the {width} x {height} window");
+        }
         foreach (var point in board.Concat(enemies))
         {
             var pixel = BoardFixture.Screen(point);

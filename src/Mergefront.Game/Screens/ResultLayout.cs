@@ -108,8 +108,9 @@ public static class ResultLayout
             },
             new TextBlock
             {
-                Name = "Title", Text = title, Style = TextStyles.ResultTitle with { Color = titleColor },
-                Anchor = Anchor.Top, Position = new(0, PanelTop - 90), Size = new(900, 200),
+                // Between the coin bar and the panel, clear of both.
+                Name = "Title", Text = title, Style = TextStyles.ResultTitle with { Color = titleColor, Size = 124 },
+                Anchor = Anchor.Top, Position = new(0, PanelTop - 72), Size = new(900, 160),
             },
         ],
     };

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mergefront.Desktop;
 
 /// <summary>The scene a run starts in when <c>--scene</c> is given; win and lose show a fight's result screen.</summary>
-public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle, Offer, Streak }
+public enum StartScene { Lobby, Fight, Bonus, Win, Lose, Video, Tutorial, Idle, Offer, Streak, Notice, Library, LibraryRange, Settings, Rate, Offline }
 
 /// <summary>What the command line asked for. Paths are already absolute.</summary>
 public sealed record DesktopOptions
@@ -51,6 +51,8 @@ public sealed record DesktopOptions
                                 tutorial: levels 1 and 2 as a new player meets them; idle: the
                                 lobby with its idle reward ready and opened; offer: a fifth
                                 level won to its bonus-level offer; streak: the lose-streak popup
+                                notice, library, libraryrange, settings, rate, offline: that
+                                popup over the lobby
           --level L             start at level L, 1 to 10000 (needs --data-dir)
           --gallery PATH        open the model gallery and save it to PATH
           --help                show this help
@@ -175,20 +177,16 @@ public sealed record DesktopOptions
                 ? FullPath(name, path)
                 : throw new OptionException($"{name} expects a path ending in .png, got '{path}'.");
 
-        private static StartScene Scene(string name, string text) => text switch
+        private static StartScene Scene(string name, string text)
         {
-            "lobby" => StartScene.Lobby,
-            "fight" => StartScene.Fight,
-            "bonus" => StartScene.Bonus,
-            "win" => StartScene.Win,
-            "lose" => StartScene.Lose,
-            "video" => StartScene.Video,
-            "tutorial" => StartScene.Tutorial,
-            "idle" => StartScene.Idle,
-            "offer" => StartScene.Offer,
-            "streak" => StartScene.Streak,
-            _ => throw new OptionException($"{name} expects lobby, fight, bonus, win, lose, video, tutorial, idle, offer or streak, got '{text}'."),
-        };
+            var scenes = Enum.GetValues<StartScene>();
+            foreach (var scene in scenes)
+                if (SceneName(scene) == text) return scene;
+            var names = scenes.Select(SceneName).ToArray();
+            throw new OptionException($"{name} expects {string.Join(", ", names[..^1])} or {names[^1]}, got '{text}'.");
+        }
+
+        private static string SceneName(StartScene scene) => scene.ToString().ToLowerInvariant();
     }
 }
 

@@ -44,9 +44,31 @@ public sealed class GameHost : IDisposable
         Assert.True(Host.RunUntil(() => State == GameState.LOBBY && !Ui.Loading!.ActiveSelf, 30), "the lobby was not reached");
     }
 
+    /// <summary>Closes the notices that pause the game (new fighter, special level) with their buttons, as a player would before going on.</summary>
+    public static void DismissNotices()
+    {
+        RatingInTheWay(null)?.OnClick.Invoke();
+        var ui = GameManager.Instance!.UiController;
+        if (ui.UINoticeFarmWorld is { IsShow: true } special) special.btnClose!.OnClick.Invoke();
+        if (ui.UINoticeNewCharacter is { IsShow: true } fighter) fighter.btnTap!.OnClick.Invoke();
+    }
+
+    /// <summary>
+    /// The rating prompt's answer that closes it (no thanks, or confirm with fewer than five stars) while the prompt is
+    /// up and <paramref name="target"/> is not one of its own buttons: a player answers it before pressing what lies under it.
+    /// </summary>
+    public static Button? RatingInTheWay(Button? target)
+    {
+        if (!PopupRateGame.HasInstance || PopupRateGame.Instance is not { } popup || !popup.GameObject.ActiveSelf) return null;
+        for (var t = target?.Transform; t != null; t = t.Parent)
+            if (t == popup.Transform) return null;
+        return popup.btnNoThanks is { GameObject.ActiveSelf: true } decline ? decline : popup.btnConfirm;
+    }
+
     /// <summary>Fights and ends the fight with a result, then waits out the end-game delay.</summary>
     public void FinishFight(LevelResult result)
     {
+        DismissNotices();
         Game.StartLevel();
         LevelManager.Instance!.EndGame(result);
         Host.RunSeconds(0.6f);

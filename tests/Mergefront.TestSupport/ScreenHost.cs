@@ -8,9 +8,9 @@ namespace Mergefront.TestSupport;
 public sealed class ScreenHost : IDisposable
 {
     /// <param name="displayLevel">Stored before launch, with <paramref name="gold"/>; null keeps what the data folder holds.</param>
-    public ScreenHost(int? displayLevel, int gold = 0, Action? beforeStart = null, string? dataDirectory = null)
+    public ScreenHost(int? displayLevel, int gold = 0, Action? beforeStart = null, string? dataDirectory = null, SdkSettings? sdk = null)
     {
-        Game = new GameHost(dataDirectory, beforeStart: runtime =>
+        Game = new GameHost(dataDirectory, sdk: sdk, beforeStart: runtime =>
         {
             if (displayLevel is { } level)
             {
@@ -55,6 +55,11 @@ public sealed class ScreenHost : IDisposable
     public void Tap(Button? button)
     {
         Assert.NotNull(button);
+        if (GameHost.RatingInTheWay(button) is { } answer)
+        {
+            Host.Tap(Middle(answer));
+            Host.RunFrames(1);
+        }
         Host.Tap(Middle(button));
         Host.RunFrames(1);
     }
@@ -73,6 +78,7 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Fights from the lobby's Fight button and ends the fight with a result.</summary>
     public void FightTo(LevelResult result)
     {
+        GameHost.DismissNotices();
         // Nobody on either side would decide the fight by itself; one fighter a side keeps it open.
         if (Manager.team1Character.Count == 0) Manager.SpawnPlayerCharacter(Manager.MeleeDatabase.allCharacter[0], 0, BoardCells.Player[0]);
         if (Manager.team2Character.Count == 0) SpawnEnemyMonsterMerge.Instance!.SpawnMonster(Manager.MeleeDatabase, 0, BoardCells.Enemy[BoardCells.Enemy.Count - 1]);

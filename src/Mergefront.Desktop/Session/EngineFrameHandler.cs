@@ -60,7 +60,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         }
         if (swallowPress && held) held = false;
         else swallowPress = false;
-        runtime.Input.Feed(held, position, frame.BackPressed, frame.WheelMove);
+        // Esc belongs to the advertisement too: it must not close the popup that asked for it.
+        runtime.Input.Feed(held, position, frame.BackPressed && !adShowing, frame.WheelMove);
         // Keys pressed while an advertisement covers the game are the advertisement's too.
         runtime.Keys.Feed(adShowing ? Keys.None : frame.KeysPressed);
         BattleSpeed.RunFrame(runtime, frame.DeltaTime);

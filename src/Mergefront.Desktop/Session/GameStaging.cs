@@ -24,7 +24,8 @@ public static class GameStaging
             ((IDataLevel)data).LevelConstraint = new LevelConstraint(GameManager.NormalSceneIndex);
             while (data.DisplayLevel < level) data.IncreaseLevel();
         }
-        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle or StartScene.Offer or StartScene.Streak)
+        if (options.Scene is StartScene.Lobby or StartScene.Fight or StartScene.Win or StartScene.Lose or StartScene.Idle or StartScene.Offer or StartScene.Streak
+            || IsPopup(options.Scene))
             StageBoard(FullBoard(level), level);
         if (options.Scene == StartScene.Streak) PlayerDataManager.SetLoseStreak(2);
         if (options.Scene == StartScene.Tutorial) StageTutorial(level);
@@ -73,6 +74,10 @@ public static class GameStaging
             else PlayerDataManager.SetHighestRankRange(Math.Max(PlayerDataManager.GetHighestRankRange(), fighter.Rank));
         }
     }
+
+    /// <summary>A popup opened over the staged lobby: the new-fighter notice, the library, settings, the rating prompt, the offline cover.</summary>
+    public static bool IsPopup(StartScene? scene) =>
+        scene is StartScene.Notice or StartScene.Library or StartScene.LibraryRange or StartScene.Settings or StartScene.Rate or StartScene.Offline;
 
     /// <summary>Adds what carries the game on from the lobby to the staged scene.</summary>
     public static void AfterStart(DesktopOptions options)

@@ -31,6 +31,14 @@ internal sealed class StagingDirector : Behaviour
         }
         if (game.GameStateController.CurrentState?.GetId() != (int)GameState.LOBBY) return;
         if (FindObjectOfType<LoadingStartManager>() != null) return;
+        // A fifth level greets the player with its notice; it is tapped away, as the player would.
+        if (game.UiController.UINoticeFarmWorld is { IsShow: true } special) special.btnClose?.OnClick.Invoke();
+        if (GameStaging.IsPopup(Target))
+        {
+            OpenPopup(game.UiController);
+            Destroy(GameObject);
+            return;
+        }
         if (Target == StartScene.Video)
         {
             if (!VideoOfferDue()) return;
@@ -73,6 +81,32 @@ internal sealed class StagingDirector : Behaviour
             level.ButtonFight();
         }
         if (Target == StartScene.Fight) Destroy(GameObject);
+    }
+
+    // As the player reaches each: a first melee merge, the lobby's buttons, a result screen's request, a lost network.
+    private void OpenPopup(UiController ui)
+    {
+        var lobby = ui.UIMainLevelMerge;
+        switch (Target)
+        {
+            case StartScene.Notice: ui.OpenUINoticeNewCharacter(0, 0); break;
+            case StartScene.Library: lobby?.btnLibrary?.OnClick.Invoke(); break;
+            case StartScene.LibraryRange:
+                lobby?.btnLibrary?.OnClick.Invoke();
+                ui.UILibrary?.btnTabRange?.OnClick.Invoke();
+                break;
+            case StartScene.Settings: lobby?.btnSetting?.OnClick.Invoke(); break;
+            case StartScene.Rate:
+                var rate = PopupRateGame.Instance!;
+                rate.Show();
+                // Four stars tapped once the prompt is up, so the picture shows a choice and its confirm button.
+                Runtime.Current.Scheduler.Wait(null, 0.3f, () => rate.OnClickStar(4), unscaled: true);
+                break;
+            case StartScene.Offline:
+                Runtime.Current.Network.Override = false;
+                if (FindObjectOfType<PopupNoInternet>() is { } check) check.timeToCheckInternet = 0f;
+                break;
+        }
     }
 
     /// <summary>True once the rewarded video has loaded, or once its first load has had its time (so an unfilled network says "No Video!").</summary>

@@ -37,6 +37,13 @@ public static class GlyphPainter
             case Glyph.Glow: Glow(o, u, c); break;
             case Glyph.Ring: Ring(o, u, c, image); break;
             case Glyph.World: World(o, u, sprite.Rank, c); break;
+            case Glyph.EmptyStar: EmptyStar(o, u, c); break;
+            case Glyph.Heart: Heart(o, u, c); break;
+            case Glyph.Cross: Cross(o, u, c); break;
+            case Glyph.Note: Note(o, u, c); break;
+            case Glyph.Speaker: Speaker(o, u, c); break;
+            case Glyph.Phone: Phone(o, u, c); break;
+            case Glyph.NoSignal: NoSignal(o, u, c); break;
         }
     }
 
@@ -129,6 +136,79 @@ public static class GlyphPainter
             Triangle(p, l, rr, c);
             Triangle(o, l, rr, c);
         }
+    }
+
+    private static void EmptyStar(Vector2 o, float u, Color c)
+    {
+        Star(o, u, c);
+        Star(o + new Vector2(0f, u * 0.04f), u * 0.78f, Immediate.WithAlpha(new Color(44, 40, 70, 255), c.A / 255f));
+    }
+
+    private static void Heart(Vector2 o, float u, Color c)
+    {
+        Raylib.DrawCircleV(new Vector2(o.X - u * 0.42f, o.Y - u * 0.3f), u * 0.48f, c);
+        Raylib.DrawCircleV(new Vector2(o.X + u * 0.42f, o.Y - u * 0.3f), u * 0.48f, c);
+        Triangle(new Vector2(o.X - u * 0.88f, o.Y - u * 0.14f), new Vector2(o.X, o.Y + u * 0.9f), new Vector2(o.X + u * 0.88f, o.Y - u * 0.14f), c);
+        Raylib.DrawCircleV(new Vector2(o.X - u * 0.5f, o.Y - u * 0.45f), u * 0.14f, Immediate.WithAlpha(White, 0.55f * c.A / 255f));
+    }
+
+    private static void Cross(Vector2 o, float u, Color c)
+    {
+        float thick = u * 0.3f;
+        var d = new Vector2(u * 0.62f, u * 0.62f);
+        var e = new Vector2(u * 0.62f, -u * 0.62f);
+        Raylib.DrawLineEx(o - d, o + d, thick, c);
+        Raylib.DrawLineEx(o - e, o + e, thick, c);
+    }
+
+    /// <summary>Two beamed quavers.</summary>
+    private static void Note(Vector2 o, float u, Color c)
+    {
+        float stem = u * 0.14f;
+        var left = new Vector2(o.X - u * 0.45f, o.Y + u * 0.55f);
+        var right = new Vector2(o.X + u * 0.55f, o.Y + u * 0.4f);
+        Raylib.DrawEllipse((int)left.X, (int)left.Y, u * 0.32f, u * 0.24f, c);
+        Raylib.DrawEllipse((int)right.X, (int)right.Y, u * 0.32f, u * 0.24f, c);
+        Raylib.DrawLineEx(new Vector2(left.X + u * 0.25f, left.Y), new Vector2(left.X + u * 0.25f, o.Y - u * 0.65f), stem, c);
+        Raylib.DrawLineEx(new Vector2(right.X + u * 0.25f, right.Y), new Vector2(right.X + u * 0.25f, o.Y - u * 0.8f), stem, c);
+        Raylib.DrawLineEx(new Vector2(left.X + u * 0.25f, o.Y - u * 0.6f), new Vector2(right.X + u * 0.25f, o.Y - u * 0.75f), u * 0.24f, c);
+    }
+
+    /// <summary>A loudspeaker with two sound waves.</summary>
+    private static void Speaker(Vector2 o, float u, Color c)
+    {
+        Raylib.DrawRectangleV(new Vector2(o.X - u * 0.85f, o.Y - u * 0.28f), new Vector2(u * 0.4f, u * 0.56f), c);
+        Triangle(new Vector2(o.X - u * 0.5f, o.Y - u * 0.28f), new Vector2(o.X - u * 0.5f, o.Y + u * 0.28f), new Vector2(o.X + u * 0.05f, o.Y + u * 0.72f), c);
+        Triangle(new Vector2(o.X - u * 0.5f, o.Y - u * 0.28f), new Vector2(o.X + u * 0.05f, o.Y + u * 0.72f), new Vector2(o.X + u * 0.05f, o.Y - u * 0.72f), c);
+        Raylib.DrawRing(new Vector2(o.X + u * 0.1f, o.Y), u * 0.38f, u * 0.5f, -50f, 50f, 12, c);
+        Raylib.DrawRing(new Vector2(o.X + u * 0.1f, o.Y), u * 0.68f, u * 0.8f, -50f, 50f, 12, c);
+    }
+
+    /// <summary>A phone with shake marks on both sides.</summary>
+    private static void Phone(Vector2 o, float u, Color c)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(o.X - u * 0.36f, o.Y - u * 0.8f, u * 0.72f, u * 1.6f), 0.3f, 6, c);
+        Raylib.DrawRectangle((int)(o.X - u * 0.26f), (int)(o.Y - u * 0.6f), (int)(u * 0.52f), (int)(u * 1.1f), Paint.Shade(c, 0.35f));
+        float thick = MathF.Max(2f, u * 0.1f);
+        for (int side = -1; side <= 1; side += 2)
+        for (int k = 0; k < 2; k++)
+        {
+            float x = o.X + side * (u * 0.58f + k * u * 0.22f);
+            Raylib.DrawLineEx(new Vector2(x, o.Y - u * 0.35f), new Vector2(x - side * u * 0.08f, o.Y), thick, c);
+            Raylib.DrawLineEx(new Vector2(x - side * u * 0.08f, o.Y), new Vector2(x, o.Y + u * 0.35f), thick, c);
+        }
+    }
+
+    /// <summary>Four signal bars, struck through.</summary>
+    private static void NoSignal(Vector2 o, float u, Color c)
+    {
+        var dim = Immediate.WithAlpha(c, 0.45f * c.A / 255f);
+        for (int i = 0; i < 4; i++)
+        {
+            float h = u * (0.45f + i * 0.4f);
+            Raylib.DrawRectangleRounded(new Rectangle(o.X - u * 0.85f + i * u * 0.45f, o.Y + u * 0.8f - h, u * 0.32f, h), 0.3f, 4, dim);
+        }
+        Raylib.DrawLineEx(new Vector2(o.X - u * 0.9f, o.Y - u * 0.8f), new Vector2(o.X + u * 0.9f, o.Y + u * 0.9f), u * 0.2f, new Color(240, 80, 70, (int)c.A));
     }
 
     private static void Frame(Rectangle r, float u, Color c)

@@ -71,6 +71,13 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Presses the back key (Esc) without touching the pointer and runs one frame.</summary>
+    public void PressBack()
+    {
+        Runtime.Input.Feed(Runtime.Input.Held, Runtime.Input.Position, backPressed: true);
+        RunFrames(1);
+    }
+
     /// <summary>Presses a key and runs one frame.</summary>
     public void PressKey(Keys key)
     {

@@ -38,13 +38,18 @@ public abstract class EngineObject
         var runtime = Runtime.Current;
         if (delay > 0f)
         {
-            runtime.Scheduler.Wait(null, delay, () => Destroy(target));
+            DestroyLater(runtime, target, delay);
             return;
         }
         if (target.IsPendingDestroy) return;
         target.IsPendingDestroy = true;
         runtime.QueueDestroy(target);
     }
+
+    // Apart, because a lambda that captures a parameter is made on entry to its method, needed or not:
+    // every plain Destroy would allocate it.
+    private static void DestroyLater(Runtime runtime, EngineObject target, float delay) =>
+        runtime.Scheduler.Wait(null, delay, () => Destroy(target));
 
     /// <summary>Destroys at once.</summary>
     public static void DestroyImmediate(EngineObject? target)

@@ -19,7 +19,8 @@ internal sealed class PooledObject : Behaviour
         Pool = pool;
         Bucket = bucket;
         IsSpawned = false;
-        despawnLater = null;
+        // Made with the copy (a prewarmed one too), so no delayed return allocates, not even the first.
+        despawnLater = () => Pool?.Despawn(GameObject);
         pendingDespawn = default;
     }
 
@@ -31,9 +32,7 @@ internal sealed class PooledObject : Behaviour
         if (pendingDespawn.IsPending && pendingDue <= due) return;
         pendingDespawn.Cancel();
         pendingDue = due;
-        // Made once per copy, so a delayed return allocates nothing.
-        despawnLater ??= () => Pool?.Despawn(GameObject);
-        pendingDespawn = runtime.Scheduler.Wait(this, seconds, despawnLater);
+        pendingDespawn = runtime.Scheduler.Wait(this, seconds, despawnLater!);
     }
 
     internal void CancelPendingDespawn() => pendingDespawn.Cancel();

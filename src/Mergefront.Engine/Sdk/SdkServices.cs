@@ -13,6 +13,7 @@ public sealed class SdkServices
         Analytics = new LocalAnalytics(runtime, EventFile, Settings.AnalyticsUnavailable);
         Attribution = new LocalAttribution(runtime, EventFile, Settings.AttributionDevKey);
         RemoteConfig = new LocalRemoteConfig(runtime, Settings);
+        Review = new LocalInAppReview(runtime.Urls, Settings.StorePageLink());
     }
 
     public SdkSettings Settings { get; }
@@ -21,4 +22,5 @@ public sealed class SdkServices
     public LocalAnalytics Analytics { get; }
     public LocalAttribution Attribution { get; }
     public LocalRemoteConfig RemoteConfig { get; }
+    public LocalInAppReview Review { get; }
 }

@@ -22,6 +22,9 @@ public sealed record SdkSettings
     public string AttributionDevKey { get; init; } = "LocalPlaceholderDevKey";
     public string PackageName { get; init; } = "com.mergefront.game";
     public string SecondStoreAppId { get; init; } = "0000000000";
+
+    /// <summary>The game's page in the store (https on the desktop); empty makes the Play page of <see cref="PackageName"/>.</summary>
+    public string StorePageUrl { get; init; } = "";
     public string ProductName { get; init; } = "Mergefront";
 
     /// <summary>Host (and optional port) of the studio's analytics collection server; https unless it is this machine.</summary>
@@ -122,6 +125,7 @@ public sealed record SdkSettings
             AttributionDevKey = reader.Text("attributionDevKey", d.AttributionDevKey),
             PackageName = reader.Text("packageName", d.PackageName),
             SecondStoreAppId = reader.Text("secondStoreAppId", d.SecondStoreAppId),
+            StorePageUrl = reader.Text("storePageUrl", d.StorePageUrl),
             ProductName = reader.Text("productName", d.ProductName),
             CollectionHost = reader.Text("collectionHost", d.CollectionHost),
             PromotionHost = reader.Text("promotionHost", d.PromotionHost),
@@ -141,6 +145,10 @@ public sealed record SdkSettings
         };
         return settings;
     }
+
+    /// <summary>The store page the Rate button and the review flow open.</summary>
+    public string StorePageLink() =>
+        StorePageUrl.Trim().Length > 0 ? StorePageUrl.Trim() : "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(PackageName);
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 

@@ -54,6 +54,15 @@ public readonly struct UiGeometry
         }
     }
 
+    /// <summary>Whether the rectangle lies over the whole of an output-space rectangle; edges within half a unit count, for rounding.</summary>
+    public bool Covers(UiRect area)
+    {
+        const float slack = 0.5f;
+        var min = area.Min + new Vector2(slack);
+        var max = Vector2.Max(min, area.Max - new Vector2(slack));
+        return Contains(min) && Contains(max) && Contains(new Vector2(max.X, min.Y)) && Contains(new Vector2(min.X, max.Y));
+    }
+
     /// <summary>Whether an output-space point lies on the rectangle; a collapsed element (scale 0) contains nothing.</summary>
     public bool Contains(Vector2 point)
     {

@@ -74,6 +74,25 @@ public sealed class UiSystem : IFrameSystem
 
     public bool IsOverUi(Vector2 pixel) => GraphicAt(pixel) != null;
 
+    /// <summary>
+    /// The top-most raycast target that covers the whole window (a popup's backdrop, a cover), or none: what a tap
+    /// anywhere beside the panels on top would reach.
+    /// </summary>
+    public Graphic? TopCoveringGraphic()
+    {
+        BuildDrawList(scratch);
+        var window = new UiRect(Vector2.Zero, ScreenSize);
+        Graphic? found = null;
+        for (int i = scratch.Count - 1; i >= 0 && found == null; i--)
+        {
+            var item = scratch[i];
+            if (!item.BlocksRaycasts || !item.Graphic.RaycastTarget) continue;
+            if (item.Geometry.Covers(window) && (item.Clip is not { } clip || clip.Contains(window))) found = item.Graphic;
+        }
+        scratch.Clear();
+        return found;
+    }
+
     /// <summary>The button a press at a pixel goes to, or none (also when something else lies on top).</summary>
     public Button? ButtonAt(Vector2 pixel) => GraphicAt(pixel) is { } graphic ? UiHitTest.ButtonOf(graphic) : null;
 

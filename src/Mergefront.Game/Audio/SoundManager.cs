@@ -22,7 +22,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     public AudioSource bgMusic = null!;
     public AudioSource fxSound = null!;
 
-    /// <summary>A second effects source; it follows the effects setting.</summary>
+    /// <summary>
+    /// A second effects source; it follows the effects setting. The reward jingles play on it, so that stopping a
+    /// result's sounds as its screen goes does not cut the jingle of the payment that closed it.
+    /// </summary>
     public AudioSource fxSoundFootStep = null!;
 
     /// <summary>Music volume a fade-in aims at: 1 with music on, 0 with it off.</summary>
@@ -53,7 +56,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         {
             case GameSound.BGM: PlayMusic(RandomTrack(soundDataMerge.AudioMusicFight)); break;
             case GameSound.Lobby: PlayMusic(RandomTrack(soundDataMerge.AudioMusicHome)); break;
-            case GameSound.RewardClick: PlayOneShot(soundData.AudioRewardClick); break;
+            case GameSound.RewardClick: fxSoundFootStep.PlayOneShot(soundData.AudioRewardClick); break;
             default: NotSupported(soundEnum); break;
         }
     }
@@ -69,19 +72,19 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
     }
 
-    /// <summary>Music ids fade the music out and stop it; the collect click cuts every effect still playing.</summary>
+    /// <summary>Music ids fade the music out and stop it; the collect click cuts the reward jingles still playing.</summary>
     public void StopSound(GameSound soundEnum)
     {
         switch (soundEnum)
         {
             case GameSound.BGM:
             case GameSound.Lobby: StopMusic(); break;
-            case GameSound.RewardClick: fxSound.Stop(); break;
+            case GameSound.RewardClick: fxSoundFootStep.Stop(); break;
             default: NotSupported(soundEnum); break;
         }
     }
 
-    /// <summary>Any result cuts every effect still playing, the jingle among them.</summary>
+    /// <summary>Any result cuts every effect still playing, the jingle among them; reward jingles play to their end.</summary>
     public void StopSound(LevelResult soundEnum)
     {
         if (Enum.IsDefined(soundEnum)) fxSound.Stop();
@@ -129,7 +132,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void PlaySoundHitProjectile() => PlayOneShot(soundDataMerge.AudioHitProjectile);
     public void PlaySoundWeaponDie() => PlayOneShot(soundDataMerge.AudioDieWeapon);
     public void PlaySoundRewardNewCharacter() => PlayOneShot(soundDataMerge.AudioRewardNewCharacter);
-    public void PlaySoundReward() => PlayOneShot(soundData.AudioReward);
+    public void PlaySoundReward() => fxSoundFootStep.PlayOneShot(soundData.AudioReward);
 
     private void PlayOneShot(AudioClip? clip) => fxSound.PlayOneShot(clip);
 
@@ -141,11 +144,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         bgMusic.Clip = clip;
         bgMusic.Volume = 0f;
         bgMusic.KillTweens();
-        musicFadeIn = bgMusic.DoFade(bgVol, FadeSeconds);
+        // Real time: a track started or stopped under a paused game still fades.
+        musicFadeIn = bgMusic.DoFade(bgVol, FadeSeconds).SetUpdate(true);
         bgMusic.Play();
     }
 
-    private void StopMusic() => bgMusic.DoFade(0f, FadeSeconds).OnComplete(stopMusicSource);
+    private void StopMusic() => bgMusic.DoFade(0f, FadeSeconds).SetUpdate(true).OnComplete(stopMusicSource);
 
     private void StopMusicSource() => bgMusic.Stop();
 

@@ -43,4 +43,11 @@ public enum Glyph
     Ring,
     /// <summary>The icon of a world (<see cref="SpriteId.Rank"/> is its index), after its scenery.</summary>
     World,
+    EmptyStar,
+    Heart,
+    Cross,
+    Note,
+    Speaker,
+    Phone,
+    NoSignal,
 }

@@ -46,6 +46,17 @@ public static class Sprites
 
     public static readonly SpriteId Star = MakeGlyph("glyph.star", Glyph.Star);
 
+    /// <summary>A star not given: a dark star edged in the picture's colour.</summary>
+    public static readonly SpriteId StarEmpty = MakeGlyph("glyph.star.empty", Glyph.EmptyStar);
+    public static readonly SpriteId Heart = MakeGlyph("glyph.heart", Glyph.Heart);
+    public static readonly SpriteId Close = MakeGlyph("glyph.close", Glyph.Cross);
+    public static readonly SpriteId Music = MakeGlyph("glyph.music", Glyph.Note);
+    public static readonly SpriteId Sound = MakeGlyph("glyph.sound", Glyph.Speaker);
+    public static readonly SpriteId Vibration = MakeGlyph("glyph.vibration", Glyph.Phone);
+
+    /// <summary>Signal bars struck through: no network.</summary>
+    public static readonly SpriteId NoSignal = MakeGlyph("glyph.nosignal", Glyph.NoSignal);
+
     /// <summary>A rounded frame that outlines what a tutorial points at.</summary>
     public static readonly SpriteId Highlight = MakeGlyph("glyph.frame", Glyph.Frame);
 
@@ -87,6 +98,7 @@ public static class Sprites
                      {
                          Coin, Circle, TopBarPanel, ResultPanel, RewardPanel, FightButton, BuyButton, CollectButton, PromoTile, ToastPanel,
                          RoundButton, VideoButton, HintPanel, Gear, Book, Gift, Video, PointingHand, Lock, Check, Star, Highlight, Glow, Ring,
+                         StarEmpty, Heart, Close, Music, Sound, Vibration, NoSignal,
                          BarFrame, EnemyBarFrame, PlayerBarFill, EnemyBarFill,
                      })
                 yield return sprite;

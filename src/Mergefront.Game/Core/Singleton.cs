@@ -32,6 +32,14 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     public virtual void Init() { }
 
+    /// <summary>Makes this copy the instance as it is made, so a lookup finds it even while it is hidden.</summary>
+    protected void RegisterAsInstance()
+    {
+        if (isDestroy) return;
+        instance.Value = (T)this;
+        KeepIfPersistent((T)this);
+    }
+
     protected override void Awake()
     {
         isDestroy = false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mergefront.Engine;
 
 namespace Mergefront.Game;
@@ -5,6 +6,9 @@ namespace Mergefront.Game;
 /// <summary>Builds the main scene (build index 0): the controller, the player store, the screens, the sound manager and the shared effects.</summary>
 public static class MainScene
 {
+    /// <summary>Canvas size of a fighter icon shown at its native size.</summary>
+    public static readonly Vector2 IconSize = new(220, 220);
+
     public static void Build(Scene scene, bool verbose)
     {
         // First, so the store is in place before the controller reads the level data from it.
@@ -28,6 +32,7 @@ public static class MainScene
 
         var canvas = new CanvasLayer { Name = "Canvas" }.Build();
         var uiController = canvas.AddComponent<UiController>();
+        canvas.AddComponent<BackKey>();
         var screens = canvas.Transform;
         uiController.UIMainLevelMerge = LobbyLayout.Layout.BuildScreen(screens);
         AddLobbyTemplates(uiController.UIMainLevelMerge);
@@ -35,12 +40,14 @@ public static class MainScene
         MoreGamePanelLayout.Layout.Build(uiController.UIWinMerge.Transform);
         uiController.UILoseMerge = ResultLayout.Lose.BuildScreen(screens);
         uiController.UILevelBonus = LevelBonusLayout.Layout.BuildScreen(screens);
-        uiController.UISetting = Unlaid<UISetting>(screens);
-        uiController.UILibrary = Unlaid<UILibrary>(screens);
+        uiController.UISetting = SettingsLayout.Layout.BuildScreen(screens);
+        var fighters = FighterTemplates.Current;
+        RegisterIconSizes(fighters.Melee, fighters.Range);
+        uiController.UILibrary = LibraryLayout.For(fighters.Melee, fighters.Range).BuildScreen(screens);
         uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(screens);
-        uiController.UINoticeNewCharacter = Unlaid<UINoticeNewCharacter>(screens);
+        uiController.UINoticeNewCharacter = NewCharacterLayout.For(fighters.Melee, fighters.Range).BuildScreen(screens);
         uiController.UIPopUpLoseStreak = LoseStreakLayout.Layout.BuildScreen(screens);
-        uiController.UINoticeFarmWorld = Unlaid<UINoticeFarmWorld>(screens);
+        uiController.UINoticeFarmWorld = FarmWorldLayout.Layout.BuildScreen(screens);
         LoadingLayout.For(uiController).Build();
         gameManager.uiController = uiController;
         TopBarLayout.Layout.Build();
@@ -53,6 +60,8 @@ public static class MainScene
         BuildServices();
         PopupDialogTemplate.Register(Runtime.Current);
         WaitingCanvasTemplate.Register(Runtime.Current);
+        // Made at start-up, hidden until a result screen asks for a rating.
+        EngineObject.Instantiate(PopupRateGameTemplate.Register(Runtime.Current)).Name = nameof(PopupRateGame);
 
         var effects = new GameObject("EffectStorage").AddComponent<EffectStorage>();
         effects.fxWin = new GameObject("FxWin", effects.Transform);
@@ -60,6 +69,7 @@ public static class MainScene
 
         SplashLayout.Layout.Build();
         NotificationToastLayout.Layout.Build();
+        NoInternetLayout.Layout.Build();
         BuildNotifications();
     }
 
@@ -72,6 +82,18 @@ public static class MainScene
         go.SetActive(true);
     }
 
+    // The fighter icons are drawn from the models at one size; the screens size icons to it.
+    private static void RegisterIconSizes(params CharacterDatabaseSO[] tables)
+    {
+        var sprites = UiSystem.Current.Sprites;
+        foreach (var table in tables)
+        foreach (var entry in table.allCharacter)
+        {
+            sprites.Register(entry.icon, IconSize);
+            sprites.Register(entry.iconLock, IconSize);
+        }
+    }
+
     private static void AddLobbyTemplates(UIMainLevelMerge lobby)
     {
         // The bonus hand is spawned leaning already.
@@ -79,10 +101,6 @@ public static class MainScene
         lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: 0f);
         lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }
-
-    /// <summary>A screen with nothing on it yet: it opens and closes, but shows nothing.</summary>
-    private static T Unlaid<T>(Transform canvas) where T : UICanvas, new() =>
-        new ScreenLayout<T> { Name = typeof(T).Name, Content = _ => [] }.BuildScreen(canvas);
 
     private static void BuildServices()
     {

@@ -12,20 +12,24 @@ public static class WaitingCanvasTemplate
     {
         var root = GameObject.CreateTemplate(nameof(WaitingCanvas), rect: true);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<WaitingCanvas>();
-        Layout.Build(root.Transform);
+        var waiting = root.AddComponent<WaitingCanvas>();
+        Layout(waiting).Build(root.Transform);
         return root;
     }
 
     /// <summary>Makes a new template loadable as <see cref="WaitingCanvas.TemplateName"/>.</summary>
     public static void Register(Runtime runtime) => runtime.Resources.Register(WaitingCanvas.TemplateName, Create());
 
-    private static Picture Layout => new()
+    private static Picture Layout(WaitingCanvas waiting) => new()
     {
         Name = "Cover", Fill = Axes.Both, Color = UITheme.Dim, TakesPointer = true,
         Children =
         [
-            new TextBlock { Name = "TxtWait", Text = "Please wait...", Style = TextStyles.DialogText, Size = new(900, 200) },
+            new TextBlock
+            {
+                Name = "TxtWait", Text = WaitingCanvas.DefaultText, Style = TextStyles.DialogText, Size = new(900, 200),
+                Bind = label => waiting.txtWait = label,
+            },
         ],
     };
 }

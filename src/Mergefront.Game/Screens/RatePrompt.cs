@@ -26,7 +26,7 @@ public static class RatePrompt
 
     private static void Open()
     {
-        var popup = EngineObject.FindObjectOfType<IRatePopup>(includeInactive: true);
+        var popup = PopupRateGame.Instance;
         if (popup != null) popup.Show();
         else GameLog.Warning("No rating popup in the scene to ask for a rating.");
     }

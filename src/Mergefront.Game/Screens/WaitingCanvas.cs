@@ -7,6 +7,12 @@ namespace Mergefront.Game;
 public sealed class WaitingCanvas : Singleton<WaitingCanvas>
 {
     public const string TemplateName = "Popup/WaitingCanvas";
+    public const string DefaultText = "Please wait...";
+
+    public Label? txtWait;
+
+    // Real time, so a wait over a paused game still ends.
+    private float hideAt = float.PositiveInfinity;
 
     public bool IsShown => GameObject.ActiveSelf;
 
@@ -16,7 +22,20 @@ public sealed class WaitingCanvas : Singleton<WaitingCanvas>
         if (!isDestroy) GameObject.SetActive(false);
     }
 
-    public void Show() => GameObject.SetActive(true);
+    public void Show() => Show(DefaultText, float.PositiveInfinity);
+
+    /// <summary>Shows the cover with <paramref name="text"/>; it hides itself after <paramref name="timeout"/> seconds of real time.</summary>
+    public void Show(string text, float timeout)
+    {
+        if (txtWait != null) txtWait.Text = text;
+        hideAt = Time.UnscaledTime + timeout;
+        GameObject.SetActive(true);
+    }
 
     public void Hide() => GameObject.SetActive(false);
+
+    protected override void Update()
+    {
+        if (Time.UnscaledTime >= hideAt) Hide();
+    }
 }

@@ -77,6 +77,7 @@ public sealed class AutoplayRun : IDisposable
             if (fallen.MyTeam == Team.Team1) playerLost += 1L << fallen.Rank;
             else enemyLost += 1L << fallen.Rank;
         };
+        GameHost.DismissNotices();
         if (!player.PressFight()) throw new InvalidOperationException($"Level {level}: the lobby offers no Fight button to press.");
         double start = host.Runtime.Time.GameTime;
         bool decided = host.RunUntil(() => manager.team1Character.Count == 0 || manager.team2Character.Count == 0, Frames(FightTimeLimit));

@@ -24,6 +24,7 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     /// <summary>Gets the board ready for the fight at <paramref name="displayLevel"/>; the fight itself is the caller's.</summary>
     public void PlayLobby(int displayLevel)
     {
+        CloseNotice();
         if (displayLevel == 1) PlayFirstLevel();
         else if (displayLevel == BoardRules.GuidedMergeLevel) PlaySecondLevel();
         else
@@ -129,15 +130,12 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     public void Tap(Button? button)
     {
         if (button == null || !button.GameObject.ActiveInHierarchy) return;
+        if (GameHost.RatingInTheWay(button) is { } answer) host.Tap(((RectTransform)answer.Transform).GetScreenRect().Center);
         host.Tap(((RectTransform)button.Transform).GetScreenRect().Center);
     }
 
-    // The new-rank notice has no button of its own yet: it is closed as its Back would close it.
-    private static void CloseNotice()
-    {
-        var notice = Game.UiController.UINoticeNewCharacter!;
-        if (notice.IsShow) notice.OnBackPressed();
-    }
+    // The new-rank notice is tapped away, as a player does before going on.
+    private static void CloseNotice() => GameHost.DismissNotices();
 
     private static Vector2 Screen(Vector3 world)
     {

@@ -85,7 +85,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--level", "0" }, "--level expects a whole number from 1 to 10000, got '0'")]
     [InlineData(new[] { "--level", "2147483647" }, "--level expects a whole number from 1 to 10000, got '2147483647'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number, got '1.5'")]
-    [InlineData(new[] { "--scene", "menu" }, "--scene expects lobby, fight, bonus, win, lose, video, tutorial, idle, offer or streak, got 'menu'")]
+    [InlineData(new[] { "--scene", "menu" }, "--scene expects lobby, fight, bonus, win, lose, video, tutorial, idle, offer, streak, notice, library, libraryrange, settings, rate or offline, got 'menu'")]
     [InlineData(new[] { "--screenshot", "/tmp/shot.jpg" }, "--screenshot expects a path ending in .png")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames is given more than once")]

@@ -64,6 +64,10 @@ public static class UITheme
     public static readonly Vector4 NodeDone = new(0.35f, 0.8f, 0.3f, 1f);
     public static readonly Vector4 NodeLocked = new(0.22f, 0.25f, 0.36f, 1f);
 
+    /// <summary>The reached look of a library card, per kind.</summary>
+    public static readonly Vector4 CardMelee = new(0.42f, 0.2f, 0.26f, 1f);
+    public static readonly Vector4 CardRange = new(0.18f, 0.28f, 0.5f, 1f);
+
     public static readonly Vector4 Victory = new(1f, 0.84f, 0.3f, 1f);
     public static readonly Vector4 Defeat = new(0.95f, 0.42f, 0.38f, 1f);
 }

@@ -12,8 +12,8 @@ public static class PellarConfig
 
     public static string package_name => Settings.PackageName;
 
-    /// <summary>The store page of the app, opened by the settings screen's Rate button.</summary>
-    public static string OPEN_LINK_RATE => "market://details?id=" + package_name;
+    /// <summary>The store page of the app, opened by the settings screen's Rate button: an https page on the desktop.</summary>
+    public static string OPEN_LINK_RATE => Settings.StorePageLink();
 
     public static string ProductName => Settings.ProductName;
     public static string AppOpenApplicationId => Settings.AppOpenApplicationId;

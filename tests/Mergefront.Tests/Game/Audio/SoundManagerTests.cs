@@ -198,8 +198,6 @@ public class SoundManagerTests
         { "projectile hit", s => s.PlaySoundHitProjectile(), "hit_projectile" },
         { "death", s => s.PlaySoundWeaponDie(), "die" },
         { "new fighter", s => s.PlaySoundRewardNewCharacter(), "new_fighter" },
-        { "reward", s => s.PlaySoundReward(), "reward" },
-        { "collect click", s => s.PlayFxSound(GameSound.RewardClick), "reward_click" },
         { "win", s => s.PlayFxSound(LevelResult.Win), "win" },
         { "lose", s => s.PlayFxSound(LevelResult.Lose), "lose" },
         { "melee rank 4", s => s.PlaySoundMeleeWeaponAttack(4), "melee_attack_4" },
@@ -219,7 +217,6 @@ public class SoundManagerTests
 
     public static TheoryData<string, Action<SoundManager>> EffectStops => new()
     {
-        { "collect click", s => s.StopSound(GameSound.RewardClick) },
         { "win", s => s.StopSound(LevelResult.Win) },
         { "lose", s => s.StopSound(LevelResult.Lose) },
         { "undecided", s => s.StopSound(LevelResult.NotDecided) },
@@ -241,6 +238,55 @@ public class SoundManagerTests
         Assert.True(1 == sound.Audio.StopsOf(sound.Sound.fxSound), what);
         Assert.True(sound.Music.IsPlaying, what);
         Assert.Equal(0, sound.Audio.StopsOf(sound.Music));
+    }
+
+    [Theory]
+    [InlineData(LevelResult.Win)]
+    [InlineData(LevelResult.Lose)]
+    public void A_reward_jingle_just_started_plays_to_its_end_when_the_result_s_sounds_stop(LevelResult result)
+    {
+        using var sound = new SoundHost();
+        sound.Sound.PlayFxSound(result);
+        sound.Sound.PlayFxSound(GameSound.RewardClick);
+        sound.Sound.PlaySoundReward();
+        sound.Frames();
+        sound.Sound.StopSound(result);
+        sound.Frames();
+
+        var reward = sound.Sound.fxSoundFootStep;
+        Assert.Equal(1, sound.Audio.StopsOf(sound.Sound.fxSound));
+        Assert.Equal(0, sound.Audio.StopsOf(reward));
+        Assert.Equal(["reward_click", "reward"], sound.Audio.On(reward).Where(e => e.Kind == "shot").Select(e => e.Clip));
+
+        sound.Sound.StopSound(GameSound.RewardClick);
+        sound.Frames();
+        Assert.Equal(1, sound.Audio.StopsOf(reward));
+        Assert.Equal(1, sound.Audio.StopsOf(sound.Sound.fxSound));
+    }
+
+    [Fact]
+    public void The_reward_jingles_follow_the_effects_setting()
+    {
+        using var sound = new SoundHost();
+        sound.Sound.SettingFxSound(false);
+        sound.Sound.PlaySoundReward();
+        sound.Frames();
+        Assert.True(sound.Sound.fxSoundFootStep.Mute);
+        Assert.Equal(0f, sound.Audio.VolumeOf(sound.Sound.fxSoundFootStep));
+    }
+
+    [Fact]
+    public void Music_fades_in_and_out_in_real_time_under_a_paused_game()
+    {
+        using var sound = new SoundHost();
+        Time.TimeScale = 0f;
+        sound.Sound.PlayFxSound(GameSound.Lobby);
+        sound.Seconds(1.1f);
+        Assert.Equal(1f, sound.Music.Volume);
+        sound.Sound.StopSound(GameSound.Lobby);
+        sound.Seconds(1.1f);
+        Assert.False(sound.Music.IsPlaying);
+        Assert.Equal(1, sound.Audio.StopsOf(sound.Music));
     }
 
     public static TheoryData<Action<SoundManager>, string> UnsupportedIds => new()

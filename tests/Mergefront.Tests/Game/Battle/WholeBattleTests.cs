@@ -33,11 +33,14 @@ public sealed class WholeBattleTests
 
         // Cells 0 and 1 hold the melee pair, 2 and 3 the ranged pair: merge each pair by dragging.
         Drag(game, from: 1, to: 0);
+        Assert.True(game.Ui.UINoticeNewCharacter!.IsShow, "the first melee merge announces the new rank");
+        GameHost.DismissNotices();
         Drag(game, from: 3, to: 2);
         var fighters = manager.team1Character.Select(f => (f.TypeAttack, f.Rank, f.PositionCharacter)).OrderBy(f => f.TypeAttack).ToList();
         Assert.Equal([(TypeAttack.Melee, 1, BoardCells.Player[0]), (TypeAttack.Range, 1, BoardCells.Player[2])], fighters);
         Assert.Equal((1, 1), (PlayerDataManager.GetHighestRankMelee(), PlayerDataManager.GetHighestRankRange()));
-        Assert.True(game.Ui.UINoticeNewCharacter!.IsShow, "the first merges announce the new ranks");
+        Assert.True(game.Ui.UINoticeNewCharacter!.IsShow, "the first ranged merge announces the new rank");
+        GameHost.DismissNotices();
 
         game.Game.StartLevel();
         manager.ButtonFight();
@@ -65,6 +68,7 @@ public sealed class WholeBattleTests
         var manager = LevelManagerMerge.Instance!;
 
         manager.ButtonBuyMelee();
+        GameHost.DismissNotices();
         game.Game.StartLevel();
         manager.ButtonFight();
 

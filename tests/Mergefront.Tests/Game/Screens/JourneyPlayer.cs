@@ -30,6 +30,11 @@ internal sealed class JourneyPlayer(GameHost game)
     public void Tap(Button? button)
     {
         Assert.True(button != null && button.GameObject.ActiveInHierarchy && button.IsInteractable(), $"{button?.Name} is not there to press");
+        if (GameHost.RatingInTheWay(button) is { } answer)
+        {
+            Host.Tap(ScreenHost.Middle(answer));
+            Host.RunFrames(1);
+        }
         Host.Tap(ScreenHost.Middle(button!));
         Host.RunFrames(1);
     }
@@ -37,6 +42,7 @@ internal sealed class JourneyPlayer(GameHost game)
     /// <summary>Taps the flying carrier once it is in view with no button of the lobby over it.</summary>
     public void TapCarrier(GameObject carrier)
     {
+        CloseNotices();
         Vector2 OnScreen() => Screen(carrier.Transform.Position);
         Assert.True(Host.RunUntil(() => OnScreen().X > 300 && !UiSystem.Current.IsOverUi(OnScreen()), 600), "the carrier never came clear of the buttons");
         Host.Tap(OnScreen());
@@ -60,6 +66,7 @@ internal sealed class JourneyPlayer(GameHost game)
         int level = DisplayLevel;
         bool bonus = game.Game.IsBonusScene;
         Log.Add($"lobby {level}{(bonus ? " bonus" : "")}");
+        CloseNotices();
         if (bonus) DrawChain();
         else if (level == 1) GuidedMove();
         else if (level == BoardRules.GuidedMergeLevel) GuidedMerge();
@@ -160,6 +167,14 @@ internal sealed class JourneyPlayer(GameHost game)
         Host.MoveTo(Screen(to), 4);
         Host.Release();
         Host.RunFrames(1);
+        CloseNotices();
+    }
+
+    // A notice that pauses the game covers the board and Fight: the player taps it away first.
+    private void CloseNotices()
+    {
+        if (Ui.UINoticeFarmWorld!.IsShow) Tap(Ui.UINoticeFarmWorld.btnClose);
+        if (Ui.UINoticeNewCharacter!.IsShow) Tap(Ui.UINoticeNewCharacter.btnTap);
     }
 
     private static Vector2 Screen(Vector3 world)

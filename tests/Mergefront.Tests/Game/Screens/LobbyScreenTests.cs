@@ -249,6 +249,7 @@ public sealed class LobbyScreenTests
         screens.Host.Drag(BoardFixture.OverFighter(0), BoardFixture.OverCell(1));
         screens.Host.RunFrames(2);
         Assert.Equal(BoardCells.Player.Count - 1, screens.Manager.team1Character.Count);
+        GameHost.DismissNotices();
 
         Assert.Equal((true, true, false), (lobby.btnBuyMelee.IsInteractable(), lobby.btnBuyRange.IsInteractable(), lobby.txtBoardFull.GameObject.ActiveInHierarchy));
         screens.Tap(lobby.btnBuyMelee);

@@ -5,7 +5,7 @@ using Mergefront.TestSupport.Autoplay;
 namespace Mergefront.Bench.Autoplay;
 
 /// <summary>
-/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy] [--json] [--parallel P]</c>: plays the
+/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P]</c>: plays the
 /// game headless and prints the fights and the curve, as a table or as one JSON object a fight and a summary
 /// object. With <c>--parallel</c> several seeds play at once, each game on a thread of its own.
 /// </summary>
@@ -63,7 +63,7 @@ public static class AutoplayCommand
     private static SeedResult Play(AutoplayOptions options, int seed)
     {
         var wall = Stopwatch.StartNew();
-        using var run = new AutoplayRun(seed, 1f / options.FramesPerSecond);
+        using var run = new AutoplayRun(seed, 1f / options.FramesPerSecond, options.Strategy);
         int maxFights = options.Levels * FightsPerLevelLimit;
         var records = run.Play(options.Levels, maxFights);
         return new SeedResult(seed, records, run.DisplayLevel, run.SimulatedSeconds, wall.Elapsed.TotalSeconds, maxFights);

@@ -24,11 +24,13 @@ namespace Mergefront.Game;
 /// a player sometimes loses and wins on a retry. The enemy answers with numbers, not with higher ranks: its
 /// best fighter never outranks the best one that player has merged by then.
 ///
-/// The rank sum climbs by three every four levels until level 36 and by one every five levels after. The
+/// The rank sum climbs by three every four levels until level 36 and by one every five levels after, two levels
+/// past each fifth level: a step on the fifth level itself met that level's lead rank in the same fight, and
+/// the doubled copies at 160 and 165 then took a player who watches every video four tries. The
 /// gentle late slope is for the levels past 79: the rule replays keys 50 to 79 there with every rank raised by
 /// one per 30 levels, which doubles a full board's worth at 80 and again at 110, while that player's worth
 /// grows by a fixed amount a level. Played, the doubled keys 50 to 70 land just under the player's board on
-/// levels 80 to 100 (the fifth levels there sometimes need a second try), so levels 50 to 79 themselves are
+/// levels 80 to 100, so levels 50 to 79 themselves are
 /// won with some room to spare. From about level 100 the doubling pulls ahead again and the losses a player
 /// collects gold from come in longer runs; at 140 the ranged bonus drops back to a draw of 0 or 1, and from
 /// 170 the same 30 line-ups come round again.
@@ -65,7 +67,7 @@ public static class EnemyLineUps
     internal static int FighterCount(int level) => Math.Min(FullBoard, 3 + level / 3);
 
     /// <summary>The sum of the ranks of a generated level's enemies.</summary>
-    internal static int RankSum(int level) => Math.Min(Math.Min(3 * level / 4 - 1, level / 2 + 8), 19 + level / 5);
+    internal static int RankSum(int level) => Math.Min(Math.Min(3 * level / 4 - 1, level / 2 + 8), 19 + (level - 2) / 5);
 
     private static Fighter[] Formula(int level)
     {

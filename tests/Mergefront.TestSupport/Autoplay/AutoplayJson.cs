@@ -16,6 +16,9 @@ public static class AutoplayJson
         goldAfter = r.GoldAfter,
         playerWorth = r.Player.Worth,
         enemyWorth = r.Enemy.Worth,
+        bonus = r.Bonus,
+        cheapestPrice = r.CheapestPrice,
+        videos = r.Videos,
     });
 
     public static string Summary(int seed, IReadOnlyList<LevelRecord> records, int levelReached, double simulatedSeconds, double wallSeconds)

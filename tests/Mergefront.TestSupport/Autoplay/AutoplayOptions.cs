@@ -7,10 +7,13 @@ public enum AutoplayStrategy
 {
     /// <summary>Never watches a video.</summary>
     Greedy,
+
+    /// <summary>Plays as <see cref="Greedy"/> and also takes every video offer the screens make.</summary>
+    Videos,
 }
 
 /// <summary>
-/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy] [--json] [--parallel P]</c>, read
+/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P]</c>, read
 /// without throwing: a bad line gives <see cref="Error"/>. With <c>--parallel P</c> the seeds from the given
 /// one to P − 1 past it are played at once.
 /// </summary>
@@ -20,7 +23,7 @@ public sealed record AutoplayOptions
     public const int DefaultSeed = 1;
     public const int DefaultFramesPerSecond = 60;
 
-    public const string Usage = "Usage: autoplay [levels, at least 1] [seed] [frames per second] [--strategy greedy] [--json] [--parallel P]";
+    public const string Usage = "Usage: autoplay [levels, at least 1] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P]";
 
     public int Levels { get; init; } = DefaultLevels;
     public int Seed { get; init; } = DefaultSeed;
@@ -49,9 +52,8 @@ public sealed record AutoplayOptions
                     if (i + 1 >= args.Count) return Fail("--strategy needs a value.");
                     var name = args[++i];
                     if (name.Equals("greedy", StringComparison.OrdinalIgnoreCase)) options = options with { Strategy = AutoplayStrategy.Greedy };
-                    else if (name.Equals("videos", StringComparison.OrdinalIgnoreCase))
-                        return Fail("--strategy videos needs the screens' video offers, which the game does not make yet.");
-                    else return Fail($"unknown strategy '{name}' (greedy).");
+                    else if (name.Equals("videos", StringComparison.OrdinalIgnoreCase)) options = options with { Strategy = AutoplayStrategy.Videos };
+                    else return Fail($"unknown strategy '{name}' (greedy, videos).");
                     break;
                 case "--parallel":
                     if (i + 1 >= args.Count) return Fail("--parallel needs a value.");

@@ -4,8 +4,9 @@ using Mergefront.Game;
 namespace Mergefront.TestSupport.Autoplay;
 
 /// <summary>
-/// The whole game booted headless with a seed and played level after level by a <see cref="GreedyPlayer"/>:
-/// lobby, fight, result screen, next lobby. Every fight is recorded.
+/// The whole game booted headless with a seed and played level after level by a <see cref="GreedyPlayer"/>,
+/// with <see cref="AutoplayStrategy.Videos"/> also taking every video offer: lobby, fight, result screen, next
+/// lobby. Every fight is recorded.
 /// </summary>
 public sealed class AutoplayRun : IDisposable
 {
@@ -25,15 +26,23 @@ public sealed class AutoplayRun : IDisposable
     private readonly GameRandom random;
     private readonly GreedyPlayer player;
     private readonly ResultScreens screens;
+    private readonly VideoOffers? videos;
+    private readonly ManualClock clock = new(launchTime);
     private readonly List<LevelRecord> records = new();
 
     /// <param name="frameTime">The fixed frame step, in seconds, that everything runs on.</param>
-    public AutoplayRun(int seed, float frameTime = HeadlessHost.DefaultFrameTime)
+    public AutoplayRun(int seed, float frameTime = HeadlessHost.DefaultFrameTime, AutoplayStrategy strategy = AutoplayStrategy.Greedy)
     {
-        host = new HeadlessHost(new RuntimeOptions { Seed = seed, ThrowOnError = true, Clock = new ManualClock(launchTime) }, frameTime);
+        host = new HeadlessHost(new RuntimeOptions { Seed = seed, ThrowOnError = true, Clock = clock }, frameTime);
         random = new GameRandom(seed);
         player = new GreedyPlayer(host, random);
-        screens = new ResultScreens(host, player);
+        if (strategy == AutoplayStrategy.Videos)
+        {
+            // Videos load only on a network; the machine's own is not asked, so a run does not depend on it.
+            host.Runtime.Network.Override = true;
+            videos = new VideoOffers(host, player);
+        }
+        screens = new ResultScreens(host, player, videos);
         GameBoot.Install(host.Runtime, verbose: false);
         GameBoot.Start(host.Runtime);
         WaitForLobby(previous: null);
@@ -65,8 +74,16 @@ public sealed class AutoplayRun : IDisposable
     public LevelRecord PlayFight()
     {
         int level = DisplayLevel;
+        bool bonus = Game.IsBonusScene;
         int goldBefore = Game.Profile.GetGold();
-        player.PlayLobby(level);
+        if (videos != null)
+        {
+            // The idle reward counts the days' time: the clock keeps pace with the game.
+            clock.Now = launchTime + TimeSpan.FromSeconds(host.Runtime.Time.UnscaledTime);
+            videos.WaitForAd();
+        }
+        player.PlayLobby(level, videos);
+        int cheapest = Math.Min(PlayerDataManager.GetGoldMelee(), PlayerDataManager.GetGoldRange());
 
         var manager = LevelManagerMerge.Instance!;
         var playerSide = Summarize(manager.team1Character);
@@ -97,9 +114,10 @@ public sealed class AutoplayRun : IDisposable
         }
         if (outcome != FightOutcome.Timeout) WaitForLobby(manager);
 
-        int attempt = 1 + records.Count(r => r.DisplayLevel == level);
+        // A bonus level is fought at the level it followed; it is no attempt at that level.
+        int attempt = 1 + records.Count(r => r.DisplayLevel == level && r.Bonus == bonus);
         var record = new LevelRecord(records.Count + 1, level, attempt, outcome, goldBefore, Game.Profile.GetGold(), playerSide, enemySide,
-            playerLeft, enemyLeft, seconds);
+            playerLeft, enemyLeft, seconds) { Bonus = bonus, CheapestPrice = cheapest, Videos = videos?.Watched ?? 0 };
         records.Add(record);
         return record;
     }
@@ -111,7 +129,7 @@ public sealed class AutoplayRun : IDisposable
     /// it alone; the records come back in the order of the seeds. A run that fails fails the whole call.
     /// </summary>
     public static IReadOnlyList<IReadOnlyList<LevelRecord>> PlayInParallel(IReadOnlyList<int> seeds, int levels, int maxFights,
-        float frameTime = HeadlessHost.DefaultFrameTime)
+        float frameTime = HeadlessHost.DefaultFrameTime, AutoplayStrategy strategy = AutoplayStrategy.Greedy)
     {
         var results = new IReadOnlyList<LevelRecord>[seeds.Count];
         var failures = new Exception?[seeds.Count];
@@ -123,7 +141,7 @@ public sealed class AutoplayRun : IDisposable
             {
                 try
                 {
-                    using var run = new AutoplayRun(seeds[slot], frameTime);
+                    using var run = new AutoplayRun(seeds[slot], frameTime, strategy);
                     results[slot] = run.Play(levels, maxFights);
                 }
                 catch (Exception ex)

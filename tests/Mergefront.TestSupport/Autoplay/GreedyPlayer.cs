@@ -15,24 +15,46 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     // The carried fighter needs a few held frames over the target cell to settle under the pointer.
     private const int CarryFrames = 8;
     private const int SettleFrames = 4;
+    private const int ChainFrames = 6;
 
     private static LevelManagerMerge Manager => LevelManagerMerge.Instance!;
     private static GameManager Game => GameManager.Instance!;
     private static List<BaseCharacter> Board => Manager.team1Character;
     private static UIMainLevelMerge Lobby => Game.UiController.UIMainLevelMerge!;
 
-    /// <summary>Gets the board ready for the fight at <paramref name="displayLevel"/>; the fight itself is the caller's.</summary>
-    public void PlayLobby(int displayLevel)
+    /// <summary>
+    /// Gets the board ready for the fight at <paramref name="displayLevel"/>; the fight itself is the caller's.
+    /// With <paramref name="videos"/> the lobby's gifts are taken first and, once gold runs out, fighters are
+    /// bought for videos until the board is full, then merged.
+    /// </summary>
+    public void PlayLobby(int displayLevel, VideoOffers? videos = null)
     {
         CloseNotice();
-        if (displayLevel == 1) PlayFirstLevel();
+        if (Game.IsBonusScene) DrawChain();
+        else if (displayLevel == 1) PlayFirstLevel();
         else if (displayLevel == BoardRules.GuidedMergeLevel) PlaySecondLevel();
         else
         {
+            videos?.TakeLobbyGifts();
             MergeAll();
             while (BuyCheaper()) MergeAll();
+            // The video buys fill the free cells once; merging first would free cells without end.
+            while (videos != null && videos.BuyWithVideo()) { }
+            MergeAll();
         }
         CloseNotice();
+    }
+
+    // The bonus level is fought by the rank-0 fighters drawn through in one chain, nearest first.
+    private void DrawChain()
+    {
+        var chain = Board.Where(f => f.Rank == 0).ToList();
+        if (chain.Count == 0) return;
+        var lift = new Vector3(0f, 1f, 0f);
+        host.Press(Screen(chain[0].PositionCharacter + lift));
+        foreach (var fighter in chain.Skip(1)) host.MoveTo(Screen(fighter.PositionCharacter + lift), ChainFrames);
+        host.Release();
+        host.RunFrames(SettleFrames);
     }
 
     // Without gold the guide says to fight with the starting fighter; with gold, buy a ranged fighter and
@@ -137,7 +159,8 @@ public sealed class GreedyPlayer(HeadlessHost host, GameRandom random)
     // The new-rank notice is tapped away, as a player does before going on.
     private static void CloseNotice() => GameHost.DismissNotices();
 
-    private static Vector2 Screen(Vector3 world)
+    /// <summary>Where a point of the world shows on screen.</summary>
+    public static Vector2 Screen(Vector3 world)
     {
         var point = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(point.X, point.Y);

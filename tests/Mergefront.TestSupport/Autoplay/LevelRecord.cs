@@ -27,7 +27,7 @@ public readonly record struct SideSummary(int Fighters, int TopMelee, int TopRan
 
 /// <summary>
 /// One fight of an autoplay run, from the lobby to the next lobby; <c>Attempt</c> counts the fights at its level
-/// from 1. The worth left on each side when the fight was decided tells a close fight from a walk-over.
+/// from 1 (a bonus level's fights are counted apart). The worth left on each side when the fight was decided tells a close fight from a walk-over.
 /// </summary>
 public readonly record struct LevelRecord(
     int Fight,
@@ -40,4 +40,14 @@ public readonly record struct LevelRecord(
     SideSummary Enemy,
     long PlayerWorthLeft,
     long EnemyWorthLeft,
-    float FightSeconds);
+    float FightSeconds)
+{
+    /// <summary>Fought on the bonus level that followed the win at <see cref="DisplayLevel"/>.</summary>
+    public bool Bonus { get; init; }
+
+    /// <summary>The lower of the two fighter prices when the fight began.</summary>
+    public int CheapestPrice { get; init; }
+
+    /// <summary>Videos watched in the run up to this fight's start.</summary>
+    public int Videos { get; init; }
+}

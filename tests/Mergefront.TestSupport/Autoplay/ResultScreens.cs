@@ -8,9 +8,11 @@ namespace Mergefront.TestSupport.Autoplay;
 /// bonus offer is skipped with its button. Two choices are still played here as their buttons would play
 /// them: the first, free and unskippable bonus level is entered (its prices rise) but its drawn fight is left
 /// out and its win taken on the win screen, and on the first level, whose multiplied reward is free, the
-/// lucky wheel (which has no screen yet) is taken.
+/// lucky wheel is taken.
+/// With <see cref="VideoOffers"/> every screen is left by its video offer instead: the multiplied reward on the
+/// win and lose screens, the bonus level entered for a video (or free).
 /// </summary>
-public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player)
+public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player, VideoOffers? videos = null)
 {
     // The collect button wakes after half a second of real time; a little more is allowed.
     private const float CollectWaitSeconds = 2f;
@@ -29,10 +31,19 @@ public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player)
     public void Collect(GameRandom random)
     {
         var ui = Game.UiController;
+        if (videos != null && TakeVideoOffer(videos)) return;
         if (ui.UILevelBonus!.IsShow) LeaveBonusOffer(ui.UILevelBonus, random);
         else if (ui.UIWinMerge!.IsShow) CollectWin(ui.UIWinMerge, random);
         else if (ui.UILoseMerge!.IsShow) TapCollect(ui.UILoseMerge);
         else throw new InvalidOperationException("The fight ended without a result screen.");
+    }
+
+    private static bool TakeVideoOffer(VideoOffers videos)
+    {
+        var ui = Game.UiController;
+        if (ui.UILevelBonus!.IsShow) return videos.EnterBonusLevel(ui.UILevelBonus);
+        UIEndGameMerge? screen = ui.UIWinMerge!.IsShow ? ui.UIWinMerge : ui.UILoseMerge!.IsShow ? ui.UILoseMerge : null;
+        return screen != null && videos.TakeMultipliedReward(screen);
     }
 
     // Skipping opens the win screen with the same reward.

@@ -12,11 +12,14 @@ public sealed class AutoplayOptionsTests
     [InlineData("--json --strategy greedy 20", 20, 1, 60, true)]
     [InlineData("7 -4 --strategy GREEDY", 7, -4, 60, false)]
     [InlineData("100 1 --parallel 5 --json", 100, 1, 60, true, 5)]
-    public void The_positional_form_and_the_flags_read_in_any_order(string line, int levels, int seed, int fps, bool json, int parallel = 1)
+    [InlineData("200 2 --strategy videos --parallel 5", 200, 2, 60, false, 5, AutoplayStrategy.Videos)]
+    [InlineData("--strategy Videos 30", 30, 1, 60, false, 1, AutoplayStrategy.Videos)]
+    public void The_positional_form_and_the_flags_read_in_any_order(string line, int levels, int seed, int fps, bool json, int parallel = 1,
+        AutoplayStrategy strategy = AutoplayStrategy.Greedy)
     {
         var options = AutoplayOptions.Parse(Split(line));
         Assert.Null(options.Error);
-        Assert.Equal((levels, seed, fps, json, AutoplayStrategy.Greedy, parallel),
+        Assert.Equal((levels, seed, fps, json, strategy, parallel),
             (options.Levels, options.Seed, options.FramesPerSecond, options.Json, options.Strategy, options.Parallel));
     }
 
@@ -27,7 +30,7 @@ public sealed class AutoplayOptionsTests
     [InlineData("10 1 60 4", "unexpected")]
     [InlineData("--strategy", "needs a value")]
     [InlineData("--strategy lazy", "unknown strategy")]
-    [InlineData("--strategy videos", "video offers")]
+    [InlineData("--strategy video", "unknown strategy")]
     [InlineData("--fast", "unknown option")]
     [InlineData("--parallel 0", "at least 1")]
     [InlineData("--parallel", "needs a value")]

@@ -33,4 +33,26 @@ public sealed class AutoplayTests
             $"level 10 {(tenthWon.Fight == 0 ? "was never won" : $"took until fight {tenthWon.Fight}")}; outcomes: {string.Join(", ", records.Select(r => $"{r.DisplayLevel}:{r.Outcome}"))}");
         Assert.True(run.DisplayLevel > Levels, $"stopped at level {run.DisplayLevel}");
     }
+
+    [Fact]
+    public void The_video_player_takes_the_offers_plays_the_bonus_levels_and_ends_richer_than_the_greedy_one()
+    {
+        int GoldAfter(AutoplayStrategy strategy, out IReadOnlyList<LevelRecord> records)
+        {
+            using var run = new AutoplayRun(Seed, strategy: strategy);
+            records = run.Play(Levels, maxFights: 3 * Levels);
+            Assert.True(run.DisplayLevel > Levels, $"the {strategy} player stopped at level {run.DisplayLevel}");
+            return records[^1].GoldAfter;
+        }
+
+        int greedy = GoldAfter(AutoplayStrategy.Greedy, out var greedyRecords);
+        int videos = GoldAfter(AutoplayStrategy.Videos, out var records);
+
+        Assert.DoesNotContain(greedyRecords, r => r.Bonus || r.Videos > 0);
+        // The free bonus level after level 5 and the one bought with a video after level 10 are fought and are no attempt of their level.
+        Assert.Equal([5, 10], records.Where(r => r.Bonus && r.Outcome == FightOutcome.Win).Select(r => r.DisplayLevel));
+        Assert.All(records.Where(r => r.DisplayLevel is 5 or 10 && !r.Bonus), r => Assert.Equal(1, r.Attempt));
+        Assert.True(records[^1].Videos > 0, "no video was watched");
+        Assert.True(videos > greedy, $"the video player ended with {videos}, the greedy one with {greedy}");
+    }
 }

@@ -6,7 +6,7 @@ namespace Mergefront.Tests.Game;
 
 /// <summary>
 /// A fresh save played through the real screens by pressing their buttons: the tutorial levels, a free
-/// multiplied reward, a plain one, a loss, the lose-streak bonus and the idle reward, and the bonus offer's
+/// multiplied reward, a plain one, a loss, the lose-streak bonus, the idle reward, the library and settings, and the bonus offer's
 /// three choices (the free entry, and from copies of the save the video entry and the skip), with the stored
 /// values checked at each step.
 /// </summary>
@@ -138,6 +138,30 @@ public sealed class FullLoopTests : IDisposable
             Assert.Equal(before with { Gold = before.Gold + gift }, Stored.Now);
             Assert.Equal(2, PlayerDataManager.GetNumberTakeIdleReward());
             Assert.False(lobby.btnIdleReward!.Interactable);
+
+            // The library opens over the paused lobby, shows the ranged tab on request and closes by its button.
+            player.Tap(lobby.btnLibrary);
+            var library = ui.UILibrary!;
+            Assert.True(library.IsShow, "the library did not open");
+            Assert.Equal(0f, Time.TimeScale);
+            player.Tap(library.btnTabRange);
+            Assert.True(library.IsRangeTab, "the ranged tab did not show");
+            player.Tap(library.btnBack);
+            Assert.False(library.IsShow);
+            Assert.Equal(1f, Time.TimeScale);
+
+            // Settings: switching the music off is stored at once; a tap beside the panel closes it.
+            player.Tap(lobby.btnSetting);
+            var settings = ui.UISetting!;
+            Assert.True(settings.IsShow, "the settings did not open");
+            Assert.True(PlayerDataManager.GetMusicSetting());
+            player.Tap(settings.btnMusic);
+            Assert.False(PlayerDataManager.GetMusicSetting());
+            var backdrop = ((RectTransform)settings.btnBackBG!.Transform).GetScreenRect();
+            game.Host.Tap(new Vector2(backdrop.X + 10, backdrop.Max.Y - 10));
+            game.Host.RunFrames(1);
+            Assert.False(settings.IsShow);
+            Assert.Equal(1f, Time.TimeScale);
 
             // Level 5 won: the free bonus entry, the only choice, raises the prices; the bonus level's win pays double.
             WinLevel(game, player);

@@ -19,12 +19,12 @@ public static class BattleSceneBuilder
     public static readonly Vector3 LobbyCameraPosition = new(0f, 17f, -13f);
     public static readonly Vector3 LobbyCameraLookAt = new(0f, 1f, 6f);
 
-    /// <summary>The fight view: higher and further forward, the whole field in sight.</summary>
-    public static readonly Vector3 FightCameraPosition = new(0f, 21f, -8f);
-    public static readonly Vector3 FightCameraLookAt = new(0f, 0f, 8f);
+    /// <summary>The fight view: higher and further forward, the whole field filling most of the window.</summary>
+    public static readonly Vector3 FightCameraPosition = new(0f, 20f, -8f);
+    public static readonly Vector3 FightCameraLookAt = new(0f, 0f, 7f);
 
     public const float LobbyFieldOfView = 62f;
-    public const float FightFieldOfView = 62f;
+    public const float FightFieldOfView = 56f;
 
     /// <summary>The normal battle scene, build index 1.</summary>
     public static void Build(Scene scene) => BuildLevel(scene, isBonus: false);

@@ -58,4 +58,29 @@ public sealed class WindowShapeTests
                 $"{point} at {pixel} lies under {string.Join(", ", buttons.Where(b => b.Rect.Contains(pixel)).Select(b => $"{b.Name} {b.Rect}"))} in the {width} x {height} window");
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(360, 1000)]
+    public void The_fight_view_keeps_both_line_ups_in_sight_and_gives_them_most_of_the_window(int width, int height)
+    {
+        using var screens = new ScreenHost(displayLevel: 3, beforeStart: ScreenHost.OneFighter);
+        screens.Host.ScreenSize = new Vector2(width, height);
+        screens.Host.RunFrames(1);
+        screens.Tap(screens.Lobby.btnFight);
+        Assert.Equal(GameState.IN_GAME, screens.Game.State);
+        screens.Host.RunSeconds(1.6f); // the camera's glide to the fight view
+
+        var window = new UiRect(0, 0, width, height);
+        var corners = BoardCells.Player.Concat(BoardCells.Enemy).SelectMany(c => new[] { c - Side, c + Side, c + RankLabel });
+        foreach (var point in corners)
+            Assert.True(window.Contains(BoardFixture.Screen(point)), $"{point} is off the {width} x {height} fight view at {BoardFixture.Screen(point)}");
+        // Clear of the coin bar at the top.
+        float backRanks = BoardFixture.Screen(BoardCells.EnemyCell(BoardRow.Back, 2) + RankLabel).Y;
+        Assert.True(backRanks > 0.12f * height, $"the enemy back row's ranks at {backRanks} meet the top bar");
+        if (width < height * 9f / 16f) return; // a narrower window shows more above and below
+        float nearRow = BoardFixture.Screen(BoardCells.PlayerCell(BoardRow.Back, 2)).Y;
+        Assert.True(nearRow - backRanks > 0.6f * height, $"the field spans {nearRow - backRanks} of {height} pixels");
+    }
 }

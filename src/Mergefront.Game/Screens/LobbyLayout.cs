@@ -81,7 +81,8 @@ public static class LobbyLayout
             },
             new Box
             {
-                Name = "Tutorial", Anchor = Anchor.Top, Position = new(60, 640), Size = new(820, 170),
+                // Over the progress bar on the guided levels, where it hides no fighter of either side.
+                Name = "Tutorial", Anchor = Anchor.Top, Position = new(0, 405), Size = new(900, 150),
                 Children = HintTexts.Select((text, i) => Hint(i, text)).ToArray(),
                 Bind = box => lobby.Tutorial = box.GameObject,
             },

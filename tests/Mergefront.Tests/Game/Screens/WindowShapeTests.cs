@@ -60,6 +60,39 @@ public sealed class WindowShapeTests
     }
 
     [Theory]
+    [InlineData(1, 540, 960)]
+    [InlineData(2, 540, 960)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(2, 1280, 720)]
+    public void The_guided_levels_hint_hides_no_fighter_of_either_side(int level, int width, int height)
+    {
+        // Level 2 opens on what level 1 leaves: the starting dinosaur and the archer on the guided cell.
+        using var screens = new ScreenHost(displayLevel: level, gold: 500, beforeStart: () =>
+        {
+            if (level == 2)
+                PlayerDataManager.SetDataMineLineUp(new DataLineUp
+                {
+                    ListCharater = [new DataCharacterMerge(BoardCells.Player[BoardRules.StartCell], TypeAttack.Melee, 0),
+                        new DataCharacterMerge(BoardCells.Player[BoardRules.GuidedDropCell], TypeAttack.Range, 0)],
+                });
+        });
+        var tutorial = screens.Lobby.Tutorial!.Transform;
+        var shown = Enumerable.Range(0, tutorial.ChildCount).Select(tutorial.GetChild).Where(h => h.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        screens.Host.ScreenSize = new Vector2(width, height);
+        screens.Host.RunFrames(1);
+        var hint = ((RectTransform)tutorial).GetScreenRect();
+        var fighters = screens.Manager.team1Character.Concat(screens.Manager.team2Character).ToList();
+        Assert.NotEmpty(screens.Manager.team2Character);
+        foreach (var fighter in fighters)
+            foreach (var point in new[] { fighter.Transform.Position + Head, fighter.Transform.Position + RankLabel })
+            {
+                var pixel = BoardFixture.Screen(point);
+                Assert.False(hint.Contains(pixel), $"the hint {hint} hides the fighter at {fighter.Transform.Position} ({pixel}) at level {level} in the {width} x {height} window");
+            }
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(360, 1000)]

@@ -99,8 +99,9 @@ public static class LobbyLayout
             },
             new TextBlock
             {
-                Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption,
-                Anchor = Anchor.Top, Position = new(0, 510), Size = new(900, 70), Active = false,
+                // Over the progress bar, outlined to read against its nodes: lower down it would hide the enemy back row.
+                Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption with { OutlineColor = Label.Black },
+                Anchor = Anchor.Top, Position = new(0, 405), Size = new(900, 70), Active = false,
                 Bind = label => lobby.txtBoardFull = label,
             },
             BuyButton(TypeAttack.Melee, -BuyX, price => lobby.txtPriceMelee = price, button => lobby.btnBuyMelee = button),

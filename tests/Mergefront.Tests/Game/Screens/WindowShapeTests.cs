@@ -15,6 +15,17 @@ public sealed class WindowShapeTests
     // Most of a tile's half width: the outer columns keep their sides in a narrow window.
     private static readonly Vector3 Side = new(0.8f, 0f, 0f);
 
+    private static ScreenHost FullBoardLobby(int width, int height)
+    {
+        var screens = new ScreenHost(displayLevel: 3, gold: 100_000, beforeStart: () => PlayerDataManager.SetDataMineLineUp(new DataLineUp
+        {
+            ListCharater = BoardCells.Player.Select(cell => new DataCharacterMerge(cell, TypeAttack.Melee, 0)).ToList(),
+        }));
+        screens.Host.ScreenSize = new Vector2(width, height);
+        screens.Host.RunFrames(1);
+        return screens;
+    }
+
     [Theory]
     [InlineData(360, 1000)]
     [InlineData(400, 900)]
@@ -26,12 +37,7 @@ public sealed class WindowShapeTests
     [InlineData(2520, 1080)]
     public void Board_enemies_and_buttons_all_show_and_no_button_covers_the_board(int width, int height)
     {
-        using var screens = new ScreenHost(displayLevel: 3, gold: 100_000, beforeStart: () => PlayerDataManager.SetDataMineLineUp(new DataLineUp
-        {
-            ListCharater = BoardCells.Player.Select(cell => new DataCharacterMerge(cell, TypeAttack.Melee, 0)).ToList(),
-        }));
-        screens.Host.ScreenSize = new Vector2(width, height);
-        screens.Host.RunFrames(1);
+        using var screens = FullBoardLobby(width, height);
         var window = new UiRect(0, 0, width, height);
         var lobby = screens.Lobby;
         var buttons = lobby.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy)
@@ -57,6 +63,35 @@ public sealed class WindowShapeTests
             Assert.False(buttons.Any(b => b.Rect.Contains(pixel)),
                 $"{point} at {pixel} lies under {string.Join(", ", buttons.Where(b => b.Rect.Contains(pixel)).Select(b => $"{b.Name} {b.Rect}"))} in the {width} x {height} window");
         }
+    }
+
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(900, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void The_board_full_note_hides_no_fighter_and_no_button(int width, int height)
+    {
+        using var screens = FullBoardLobby(width, height);
+        var lobby = screens.Lobby;
+        Assert.True(lobby.txtBoardFull!.GameObject.ActiveInHierarchy);
+        var note = ((RectTransform)lobby.txtBoardFull.Transform).GetScreenRect();
+        Assert.True(new UiRect(0, 0, width, height).Contains(note), $"the note {note} leaves the {width} x {height} window");
+
+        foreach (var button in lobby.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            var rect = ((RectTransform)button.Transform).GetScreenRect();
+            bool overlaps = note.X < rect.X + rect.Width && rect.X < note.X + note.Width && note.Y < rect.Y + rect.Height && rect.Y < note.Y + note.Height;
+            Assert.False(overlaps, $"the note {note} lies over {button.Name} {rect} in the {width} x {height} window");
+        }
+        foreach (var fighter in screens.Manager.team1Character.Concat(screens.Manager.team2Character))
+            foreach (var point in new[] { fighter.Transform.Position, fighter.Transform.Position + Head, fighter.Transform.Position + RankLabel })
+            {
+                var pixel = BoardFixture.Screen(point);
+                Assert.False(note.Contains(pixel), $"the note {note} hides the fighter at {fighter.Transform.Position} ({pixel}) in the {width} x {height} window");
+            }
     }
 
     [Theory]

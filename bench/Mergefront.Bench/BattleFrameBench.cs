@@ -16,17 +16,7 @@ public sealed class BattleFrameBench : FrameBench
 
     public BattleFrameBench()
     {
-        GameBoot.Install(host.Runtime, verbose: false);
-        host.Runtime.Store.SetString("DataLevel", "{\"levelType\":0,\"displayLevel\":30,\"isKeyCollected\":false,\"levelTypesIndex\":{}}");
-        GameBoot.Start(host.Runtime);
-        if (!host.RunUntil(() => LevelManagerMerge.Instance != null && GameManager.Instance!.GameStateController.CurrentState != null, 30))
-            throw new InvalidOperationException("The battle scene did not reach the lobby.");
-
-        var manager = LevelManagerMerge.Instance!;
-        var spawner = SpawnEnemyMonsterMerge.Instance!;
-        foreach (var fighter in manager.team1Character.Concat(manager.team2Character).ToList()) EngineObject.DestroyImmediate(fighter.GameObject);
-        manager.team1Character.Clear();
-        manager.team2Character.Clear();
+        var (manager, spawner) = EmptyBoardLobby.Boot(host);
 
         for (int i = 0; i < BoardCells.Player.Count; i++)
         {

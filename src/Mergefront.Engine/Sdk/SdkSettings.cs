@@ -77,8 +77,6 @@ public sealed record SdkSettings
 
     public static SdkSettings Default { get; } = new();
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     /// <summary>The file in <paramref name="folder"/>, or the defaults (written there when the file is missing).</summary>
     public static SdkSettings Load(string? folder, EngineLog log)
     {
@@ -150,7 +148,7 @@ public sealed record SdkSettings
     public string StorePageLink() =>
         StorePageUrl.Trim().Length > 0 ? StorePageUrl.Trim() : "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(PackageName);
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, SdkSettingsJson.Default.SdkSettings);
 
     private static void WriteDefaults(string path, EngineLog log)
     {

@@ -14,8 +14,13 @@ public sealed class NetworkReachability
     private volatile bool available;
     private int refreshing;
     private bool everChecked;
+    private readonly Refresher refresher;
 
-    internal NetworkReachability(TimeState time) => this.time = time;
+    internal NetworkReachability(TimeState time)
+    {
+        this.time = time;
+        refresher = new Refresher(this);
+    }
 
     /// <summary>A fixed answer that replaces the operating system's, or none.</summary>
     public bool? Override { get; set; }
@@ -41,11 +46,17 @@ public sealed class NetworkReachability
             return;
         }
         if (Interlocked.Exchange(ref refreshing, 1) == 1) return;
-        Task.Run(() =>
+        // One work item made up front: the check comes every few seconds of play and must not allocate.
+        ThreadPool.UnsafeQueueUserWorkItem(refresher, preferLocal: false);
+    }
+
+    private sealed class Refresher(NetworkReachability owner) : IThreadPoolWorkItem
+    {
+        public void Execute()
         {
-            available = AskSystem();
-            Volatile.Write(ref refreshing, 0);
-        });
+            owner.available = AskSystem();
+            Volatile.Write(ref owner.refreshing, 0);
+        }
     }
 
     private static bool AskSystem()

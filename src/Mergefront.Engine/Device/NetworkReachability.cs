@@ -4,18 +4,18 @@ namespace Mergefront.Engine;
 
 /// <summary>
 /// Whether the device has a network. The operating system is asked at most once a second of real
-/// time, off the main thread after the first time; tests set <see cref="Override"/> instead.
+/// time (wall-clock, not game time: a headless run plays hundreds of game seconds a second), off the main
+/// thread after the first time; tests set <see cref="Override"/> instead.
 /// </summary>
 public sealed class NetworkReachability
 {
     private const double RefreshSeconds = 1d;
-    private readonly TimeState time;
     private double checkedAt = double.NegativeInfinity;
     private volatile bool available;
     private int refreshing;
     private bool everChecked;
 
-    internal NetworkReachability(TimeState time) => this.time = time;
+    internal NetworkReachability() { }
 
     /// <summary>A fixed answer that replaces the operating system's, or none.</summary>
     public bool? Override { get; set; }
@@ -32,8 +32,9 @@ public sealed class NetworkReachability
 
     private void Refresh()
     {
-        if (time.UnscaledTime - checkedAt < RefreshSeconds) return;
-        checkedAt = time.UnscaledTime;
+        double now = Environment.TickCount64 / 1000d;
+        if (now - checkedAt < RefreshSeconds) return;
+        checkedAt = now;
         if (!everChecked)
         {
             everChecked = true;

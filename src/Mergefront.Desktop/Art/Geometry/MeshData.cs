@@ -50,12 +50,4 @@ public sealed class MeshData
         for (int i = 0; i < turned.Length; i++) turned[i] = Vector3.Normalize(Normals[i] / factor);
         return new MeshData(moved, turned, Colors, Tags);
     }
-
-    /// <summary>A copy grown uniformly about the origin; normals and tags stay as they are.</summary>
-    public MeshData Scaled(float factor)
-    {
-        var moved = new Vector3[Positions.Length];
-        for (int i = 0; i < moved.Length; i++) moved[i] = Positions[i] * factor;
-        return new MeshData(moved, Normals, Colors, Tags);
-    }
 }

@@ -11,7 +11,7 @@ public sealed partial class Runtime
 
     public HttpService Http => http ??= new HttpService(this);
     public PictureLoader Pictures => pictures ??= new PictureLoader(this);
-    public NetworkReachability Network => network ??= new NetworkReachability(Time);
+    public NetworkReachability Network => network ??= new NetworkReachability();
     public UrlOpener Urls => urls ??= new UrlOpener();
     public PackageQuery Packages => packages ??= new PackageQuery();
     // Made with the runtime: the first hit of a fight vibrates, and must not allocate.

@@ -18,6 +18,8 @@ public sealed class ArtRenderer : IDisposable
     private readonly Dictionary<FighterModel, Mesh> fighterMeshes = new();
     private readonly Matrix4x4[] restParts = new Matrix4x4[FighterModel.PartCount];
     private readonly Matrix4x4[] creatureParts = new Matrix4x4[FighterModel.PartCount];
+    private readonly Matrix4x4[] places = new Matrix4x4[FighterModel.PartCount];
+    private readonly Matrix4x4[] normals = new Matrix4x4[FighterModel.PartCount];
     private Material material;
 
     public ArtRenderer()
@@ -52,8 +54,7 @@ public sealed class ArtRenderer : IDisposable
     public void Draw(string id, Matrix4x4 world, Color tint, bool unlit = false)
     {
         if (Find(id) is not { } mesh) return;
-        Shader.SetDraw(restParts, White, 0f, White, 0f, unlit);
-        Submit(mesh, world, tint);
+        Submit(mesh, restParts, world, tint, White, 0f, White, 0f, unlit);
     }
 
     /// <summary>A fighter in a pose, with its team accent, an overall tint and an optional flat colour (amount 0..1).</summary>
@@ -65,9 +66,7 @@ public sealed class ArtRenderer : IDisposable
             mesh = GpuMesh.Upload(model.Mesh);
             fighterMeshes[model] = mesh;
         }
-        var parts = pose.Parts;
-        Shader.SetDraw(parts, accent, 1f, flat, flatAmount, false);
-        Submit(mesh, world, tint);
+        Submit(mesh, pose.Parts, world, tint, accent, 1f, flat, flatAmount, false);
     }
 
     public void DrawFighter(FighterModel model, in FighterPose pose, Matrix4x4 world, Team team) =>
@@ -78,8 +77,7 @@ public sealed class ArtRenderer : IDisposable
     {
         if (Find(MeshIds.Creature.Key) is not { } mesh) return;
         Creature.Flap(time, creatureParts);
-        Shader.SetDraw(creatureParts, White, 0f, White, 0f, false);
-        Submit(mesh, world, tint);
+        Submit(mesh, creatureParts, world, tint, White, 0f, White, 0f, false);
     }
 
     /// <summary>A shadow disc (id "shadow", diameter 1) for anything that is not a fighter, e.g. the creature.</summary>
@@ -87,8 +85,8 @@ public sealed class ArtRenderer : IDisposable
     {
         if (Find(MeshIds.Shadow.Key) is not { } mesh) return;
         Rlgl.DisableDepthMask();
-        Shader.SetDraw(restParts, White, 0f, White, 0f, true);
-        Submit(mesh, Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(groundPoint + new Vector3(0f, 0.02f, 0f)), White);
+        Submit(mesh, restParts, Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(groundPoint + new Vector3(0f, 0.02f, 0f)),
+            White, White, 0f, White, 0f, true);
         Rlgl.EnableDepthMask();
     }
 
@@ -101,8 +99,19 @@ public sealed class ArtRenderer : IDisposable
         return mesh;
     }
 
-    private void Submit(Mesh mesh, Matrix4x4 world, Color tint)
+    private void Submit(Mesh mesh, ReadOnlySpan<Matrix4x4> parts, Matrix4x4 world, Color tint,
+        Color accent, float accentAmount, Color flat, float flatAmount, bool unlit)
     {
+        // The products Raylib forms for its own matrices, taken once per part here instead of per vertex in the shader.
+        var model = world * Matrix4x4.Transpose(Rlgl.GetMatrixTransform());
+        var clip = model * Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        var normal = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            places[i] = parts[i] * clip;
+            normals[i] = parts[i] * normal;
+        }
+        Shader.SetDraw(places, normals, accent, accentAmount, flat, flatAmount, unlit);
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = tint; }
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
         DrawCounts.Add(mesh.VertexCount);

@@ -21,7 +21,7 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
     private const float CornerUnits = 26f;
 
     private readonly Vector2[] polygon = new Vector2[FillShape.MaxPoints];
-    private readonly PaintAtlas<LookKey> painted = new();
+    private readonly PaintAtlas<LookKey> painted = new(smooth: false);
     private UiRect? mask;
 
     /// <summary>One painted look: which, its size and where it falls within a pixel, its colour, pressed or not, its corner scale.</summary>

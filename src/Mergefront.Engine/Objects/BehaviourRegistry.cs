@@ -25,7 +25,9 @@ internal sealed class BehaviourRegistry
 
     public void Register(Behaviour b)
     {
-        var mask = HooksOf(b.GetType());
+        // Kept on the behaviour (and its copies, of the same type): some are switched off and on every frame.
+        if (b.Hooks < 0) b.Hooks = (int)HooksOf(b.GetType());
+        var mask = (HookMask)b.Hooks;
         if ((mask & HookMask.Update) != 0) b.UpdateSlot = update.Add(b);
         if ((mask & HookMask.Late) != 0) b.LateSlot = late.Add(b);
         if ((mask & HookMask.Fixed) != 0) b.FixedSlot = fixedStep.Add(b);

@@ -105,7 +105,8 @@ public sealed class PopupNoInternetTests
         Assert.True(PanelShown);
 
         Runtime.Current.Sdk.RemoteConfig.SetDefaultsAsync(new Dictionary<string, object> { [PopupNoInternet.ConfigKey] = false });
-        screens.Host.RunFrames(1);
+        // The service's start-up reports back from a worker thread, so it may still be on its way.
+        Assert.True(AdHost.RunUntil(screens.Game, () => PellarRemoteConfig.InitSuccess));
         Assert.False(PellarRemoteConfig.GetBoolConfig(PopupNoInternet.ConfigKey, true));
         screens.Host.RunSeconds(1.1f);
         Assert.False(PanelShown);

@@ -4,20 +4,21 @@ namespace Mergefront.Engine;
 
 /// <summary>
 /// Whether the device has a network. The operating system is asked at most once a second of real
-/// time, off the main thread after the first time (and the first time too when <see cref="AskAhead"/> came
-/// first); tests set <see cref="Override"/> instead.
+/// time (wall-clock, not game time: a headless run plays hundreds of game seconds a second), off the main
+/// thread after the first time (and the first time too when <see cref="AskAhead"/> came first); tests set
+/// <see cref="Override"/> instead.
 /// </summary>
 public sealed class NetworkReachability
 {
     private const double RefreshSeconds = 1d;
-    private readonly TimeState time;
     private double checkedAt = double.NegativeInfinity;
     private volatile bool available;
     private int refreshing;
     private bool everChecked;
+    private readonly Refresher refresher;
     private Task<bool>? firstAnswer;
 
-    internal NetworkReachability(TimeState time) => this.time = time;
+    internal NetworkReachability() => refresher = new Refresher(this);
 
     /// <summary>A fixed answer that replaces the operating system's, or none.</summary>
     public bool? Override { get; set; }
@@ -43,8 +44,9 @@ public sealed class NetworkReachability
 
     private void Refresh()
     {
-        if (time.UnscaledTime - checkedAt < RefreshSeconds) return;
-        checkedAt = time.UnscaledTime;
+        double now = Environment.TickCount64 / 1000d;
+        if (now - checkedAt < RefreshSeconds) return;
+        checkedAt = now;
         if (!everChecked)
         {
             everChecked = true;
@@ -53,11 +55,17 @@ public sealed class NetworkReachability
             return;
         }
         if (Interlocked.Exchange(ref refreshing, 1) == 1) return;
-        Task.Run(() =>
+        // One work item made up front: the check comes every few seconds of play and must not allocate.
+        ThreadPool.UnsafeQueueUserWorkItem(refresher, preferLocal: false);
+    }
+
+    private sealed class Refresher(NetworkReachability owner) : IThreadPoolWorkItem
+    {
+        public void Execute()
         {
-            available = AskSystem();
-            Volatile.Write(ref refreshing, 0);
-        });
+            owner.available = AskSystem();
+            Volatile.Write(ref owner.refreshing, 0);
+        }
     }
 
     private static bool AskSystem()

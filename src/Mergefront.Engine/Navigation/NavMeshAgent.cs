@@ -18,6 +18,7 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 velocity;
     private bool hasPath;
     private bool isStopped;
+    private LookRotationMemo facing;
 
     /// <summary>Top walking speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -152,17 +153,20 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>Moves a walking agent out of the others' way; an agent that stands is never moved by this.</summary>
-    internal void Separate(List<NavMeshAgent> agents, int selfIndex)
+    /// <param name="agents">Every registered agent, this one at <paramref name="selfIndex"/>.</param>
+    /// <param name="positions">Where each of <paramref name="agents"/> stands now; a push updates this agent's.</param>
+    /// <param name="selfIndex">This agent's place in <paramref name="agents"/>.</param>
+    internal void Separate(List<NavMeshAgent> agents, Vector3[] positions, int selfIndex)
     {
         if (!IsWalking) return;
-        var position = Transform.Position;
+        var position = positions[selfIndex];
         var heading = Vector3.Normalize(velocity);
         var push = Vector3.Zero;
         for (int i = 0; i < agents.Count; i++)
         {
             if (i == selfIndex) continue;
             var other = agents[i];
-            var offset = Flat(position - other.Transform.Position);
+            var offset = Flat(position - positions[i]);
             float keep = Radius + other.Radius;
             float d2 = offset.LengthSquared();
             if (d2 >= keep * keep) continue;
@@ -173,7 +177,10 @@ public sealed class NavMeshAgent : Behaviour
             // Straight into a standing agent the push only holds the walker back; a sidestep lets it go round.
             if (!other.IsWalking && Vector3.Dot(away, heading) < -0.98f) push += new Vector3(heading.Z, 0f, -heading.X) * overlap;
         }
-        if (push != Vector3.Zero) Transform.Position = position + push;
+        if (push == Vector3.Zero) return;
+        Transform.Position = position + push;
+        // Read back rather than kept: the parent's inverse and forward transforms need not give the sum again.
+        positions[selfIndex] = Transform.Position;
     }
 
     /// <summary>
@@ -201,7 +208,7 @@ public sealed class NavMeshAgent : Behaviour
         var forward = Flat(Transform.Forward);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : direction;
         var turned = MathUtil.RotateTowards(forward, direction, AngularSpeed * MathUtil.Deg2Rad * deltaTime);
-        Transform.Rotation = MathUtil.LookRotation(turned);
+        Transform.Rotation = facing.For(turned);
     }
 
     /// <summary>A fixed direction per agent, so agents standing on one point part different ways.</summary>

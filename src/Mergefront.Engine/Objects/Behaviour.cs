@@ -18,6 +18,7 @@ public abstract class Behaviour : Component
     internal int LateSlot = -1;
     internal int FixedSlot = -1;
     internal bool StartQueued;
+    internal int Hooks = -1;
 
     public bool Enabled
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Mergefront.Engine;
 
@@ -36,6 +37,9 @@ public sealed class Scheduler
     private readonly TimeState time;
     private readonly List<Entry> entries = new();
     private long nextId = 1;
+    // Coroutine steps in the list: a behaviour is switched off and on far more often than it runs one
+    // (a fighter's agent, every frame it stands), and then the list need not be searched.
+    private int coroutineEntries;
 
     internal Scheduler(TimeState time) => this.time = time;
 
@@ -110,12 +114,13 @@ public sealed class Scheduler
 
     private void CancelWhere(object owner, bool coroutinesOnly)
     {
-        for (int i = 0; i < entries.Count; i++)
+        if (coroutinesOnly && coroutineEntries == 0) return;
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < all.Length; i++)
         {
-            var e = entries[i];
+            ref var e = ref all[i];
             if (!ReferenceEquals(e.Owner, owner) || (coroutinesOnly && !e.IsCoroutine)) continue;
             e.Cancelled = true;
-            entries[i] = e;
         }
     }
 
@@ -137,7 +142,24 @@ public sealed class Scheduler
                 Runtime.Current.ReportException("a scheduled continuation", ex);
             }
         }
-        entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        var all = CollectionsMarshal.AsSpan(entries);
+        int kept = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].Cancelled)
+            {
+                if (all[i].IsCoroutine) coroutineEntries--;
+                continue;
+            }
+            if (kept != i) all[kept] = all[i];
+            kept++;
+        }
+        entries.RemoveRange(kept, all.Length - kept);
     }
 
     private bool IsDue(in Entry e) => e.Kind switch
@@ -152,6 +174,7 @@ public sealed class Scheduler
     private ScheduleHandle Add(Entry entry)
     {
         entry.Id = nextId++;
+        if (entry.IsCoroutine) coroutineEntries++;
         entries.Add(entry);
         return new ScheduleHandle(this, entry.Id);
     }

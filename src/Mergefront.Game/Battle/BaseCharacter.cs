@@ -70,6 +70,7 @@ public abstract class BaseCharacter : Behaviour
 
     private CharacterDead? ragdoll;
     private float cooldownSeconds;
+    private LookRotationMemo facing;
 
     // Made per copy in Awake: a delegate made in the template would still point at the template.
     private Action afterAttackFrame = null!;
@@ -159,7 +160,7 @@ public abstract class BaseCharacter : Behaviour
     public void MyLookAt(Transform current, Transform target)
     {
         var turned = MathUtil.RotateTowards(current.Forward, target.Position - current.Position, TurnSpeed * Time.DeltaTime);
-        if (turned.LengthSquared() > 1e-12f) current.Rotation = MathUtil.LookRotation(turned);
+        if (turned.LengthSquared() > 1e-12f) current.Rotation = facing.For(turned);
     }
 
     /// <summary>Turns straight at the target in one step.</summary>

@@ -10,6 +10,7 @@ public sealed class HealthBar : Behaviour
     public Image fill = null!;
 
     private Transform? eye;
+    private LookRotationMemo facing;
 
     public void UpdateHealthBar(int current, int max) => fill.FillAmount = max > 0 ? (float)current / max : 0f;
 
@@ -21,10 +22,10 @@ public sealed class HealthBar : Behaviour
     }
 
     /// <summary>Turns a bar away from the eye in the eye's vertical plane, so it reads from above.</summary>
-    private static void FaceAwayFrom(Transform bar, Vector3 eye)
+    private void FaceAwayFrom(Transform bar, Vector3 eye)
     {
         var here = bar.Position;
         var along = new Vector3(0f, here.Y - eye.Y, here.Z - eye.Z);
-        if (along.LengthSquared() > 1e-12f) bar.Rotation = MathUtil.LookRotation(along);
+        if (along.LengthSquared() > 1e-12f) bar.Rotation = facing.For(along);
     }
 }

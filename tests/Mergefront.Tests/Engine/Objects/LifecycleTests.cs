@@ -252,6 +252,24 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Disabling_stops_a_coroutine_started_after_others_have_run_out()
+    {
+        // Finished coroutines and plain waits leave the scheduler; the disable must still find the new one.
+        var done = new GameObject("done").AddComponent<Waiter>();
+        done.StartCoroutine(done.RealtimeRoutine());
+        host.Runtime.Scheduler.NextFrame(done, () => { });
+        host.RunSeconds(1.2f);
+        Assert.Equal(["unscaled"], done.Seen);
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.StartCoroutine(w.Routine());
+        host.RunFrames(1);
+        w.Enabled = false;
+        w.Enabled = true;
+        host.RunSeconds(1.5f);
+        Assert.Empty(w.Seen);
+    }
+
+    [Fact]
     public void Static_slot_forgets_values_of_an_ended_runtime()
     {
         var slot = new StaticSlot<string> { Value = "kept" };

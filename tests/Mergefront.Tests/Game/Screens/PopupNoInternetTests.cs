@@ -113,8 +113,10 @@ public sealed class PopupNoInternetTests
         screens.Host.RunFrames(1);
         Assert.True(PanelShown);
 
+        // The service's start-up reports back from a worker thread and sets its own (empty) defaults, so the
+        // switch is set once it is done, as a fetched value would arrive.
+        Assert.True(AdHost.RunUntil(screens.Game, () => PellarRemoteConfig.InitSuccess));
         Runtime.Current.Sdk.RemoteConfig.SetDefaultsAsync(new Dictionary<string, object> { [PopupNoInternet.ConfigKey] = false });
-        screens.Host.RunFrames(1);
         Assert.False(PellarRemoteConfig.GetBoolConfig(PopupNoInternet.ConfigKey, true));
         screens.Host.RunSeconds(1.1f);
         Assert.False(PanelShown);

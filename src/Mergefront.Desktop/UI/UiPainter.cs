@@ -124,9 +124,9 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
             painted.EndPaint();
             region = fresh;
         }
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawTarget.Premultiplied();
         painted.Draw(region, new Rectangle(left, top, region.Width, region.Height));
-        Raylib.EndBlendMode();
+        DrawTarget.Straight();
         return true;
     }
 

@@ -14,7 +14,7 @@ public static class DinoBuilder
 
     public static FighterModel Build(DinoSpec spec, int rank)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         var pivots = new Vector3[FighterModel.PartCount];
         var frame = spec.Quadruped ? Quadruped(spec) : Biped(spec);
         BodyAndBack(b, spec, frame);

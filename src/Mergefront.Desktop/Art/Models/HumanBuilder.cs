@@ -21,7 +21,7 @@ public static class HumanBuilder
 
     public static FighterModel Build(HumanSpec spec, int rank)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         var pivots = new Vector3[FighterModel.PartCount];
         Legs(b, spec, pivots);
         b.Part = (int)FighterPart.Body;

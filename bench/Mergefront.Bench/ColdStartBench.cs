@@ -48,16 +48,31 @@ public static class ColdStartBench
     private static List<double> Times(string mode)
     {
         var times = new List<double>();
-        var self = Environment.ProcessPath!;
         for (int i = 0; i < Runs; i++)
         {
             var watch = Stopwatch.StartNew();
-            using var process = Process.Start(new ProcessStartInfo(self, mode) { RedirectStandardOutput = true, UseShellExecute = false })!;
+            using var process = Process.Start(StartOfThisProgram(mode))!;
             process.WaitForExit();
             if (process.ExitCode != 0) throw new InvalidOperationException($"The {mode} run failed with exit code {process.ExitCode}.");
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
         return times;
+    }
+
+    /// <summary>
+    /// A child started the way this process was: through its own launcher, or through the host that was
+    /// given this program's file (`dotnet Mergefront.Bench.dll start`), which then needs that file again.
+    /// </summary>
+    private static ProcessStartInfo StartOfThisProgram(string mode)
+    {
+        var self = Environment.ProcessPath!;
+        var program = typeof(ColdStartBench).Assembly.Location;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        var launcher = Path.GetFileNameWithoutExtension(program);
+        if (Path.GetFileName(self) is var name && name != launcher && name != launcher + ".exe")
+            start.ArgumentList.Add(program);
+        start.ArgumentList.Add(mode);
+        return start;
     }
 
     private static double Median(List<double> values)

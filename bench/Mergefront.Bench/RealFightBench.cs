@@ -9,12 +9,13 @@ namespace Mergefront.Bench;
 /// A real fight from the Fight button to its outcome, in the real battle scene: 15 fighters a side, the two
 /// sides mirror images of each other, so the fight runs long with deaths, searches for new targets, shots
 /// and hit and death effects all the way. Every frame of the fight is measured, after a first fight on a
-/// throwaway copy has warmed the JIT; the allocation of the steady part leaves out the first second.
+/// throwaway copy has warmed the JIT. The pools are warmed when Fight is pressed, so every frame before the
+/// one that decides the fight should allocate nothing; that last frame begins the result and is reported
+/// on its own, and so is what other threads allocated meanwhile (the network check).
 /// </summary>
 public sealed class RealFightBench : IDisposable
 {
     private const int FrameLimit = 60 * 300;
-    private const int SteadyFrom = 60;
     private const float LobbySeconds = 8f;
 
     private readonly HeadlessHost host = new(new RuntimeOptions { Seed = 1 });
@@ -43,14 +44,21 @@ public sealed class RealFightBench : IDisposable
         using var bench = new RealFightBench();
         var times = new List<double>();
         var bytes = new List<long>();
+        long processBefore = GC.GetTotalAllocatedBytes(precise: true);
+        long threadBefore = GC.GetAllocatedBytesForCurrentThread();
         int deaths = bench.Fight((t, b) => { times.Add(t); bytes.Add(b); });
-        long steady = bytes.Skip(SteadyFrom).Sum();
-        int steadyFrames = Math.Max(1, bytes.Count - SteadyFrom);
+        long thread = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
+        long otherThreads = GC.GetTotalAllocatedBytes(precise: true) - processBefore - thread;
+        var fight = bytes.Take(bytes.Count - 1).ToList();
+        int worst = fight.Count == 0 ? 0 : fight.IndexOf(fight.Max());
         var sorted = times.OrderBy(t => t).ToList();
-        return string.Create(CultureInfo.InvariantCulture,
+        var culture = CultureInfo.InvariantCulture;
+        string most = fight.Count > 0 && fight[worst] > 0 ? string.Create(culture, $", the most {fight[worst]:N0} B in frame {worst + 1}") : "";
+        return string.Create(culture,
             $"real fight, 15 a side: {times.Count} frames ({times.Count / 60.0:F1} s of game time), {deaths} deaths, median {sorted[sorted.Count / 2]:F4} ms, " +
-            $"p99 {sorted[(int)(sorted.Count * 0.99)]:F4} ms; allocated {bytes.Sum():N0} B in all, {(double)steady / steadyFrames:F1} B per frame after the first second " +
-            $"({bytes.Skip(SteadyFrom).Count(b => b > 0)} frames allocated anything)");
+            $"p99 {sorted[(int)(sorted.Count * 0.99)]:F4} ms; allocated {fight.Sum():N0} B in the {fight.Count} frames before the outcome " +
+            $"({(double)fight.Sum() / Math.Max(1, fight.Count):F1} B per frame, {fight.Count(b => b > 0)} frames allocated anything{most}), " +
+            $"{bytes[^1]:N0} B in the frame that decides it; {Math.Max(0, otherThreads):N0} B on other threads meanwhile");
     }
 
     /// <summary>Runs until the fight is decided; returns the deaths.</summary>

@@ -7,7 +7,6 @@ public sealed partial class Runtime
     private NetworkReachability? network;
     private UrlOpener? urls;
     private PackageQuery? packages;
-    private Vibration? vibration;
     private DataFolder? dataFolder;
 
     public HttpService Http => http ??= new HttpService(this);
@@ -15,7 +14,8 @@ public sealed partial class Runtime
     public NetworkReachability Network => network ??= new NetworkReachability();
     public UrlOpener Urls => urls ??= new UrlOpener();
     public PackageQuery Packages => packages ??= new PackageQuery();
-    public Vibration Vibration => vibration ??= new Vibration();
+    // Made with the runtime: the first hit of a fight vibrates, and must not allocate.
+    public Vibration Vibration { get; } = new();
 
     /// <summary>The folder for the player's files (see <see cref="Engine.DataFolder"/>).</summary>
     public DataFolder DataFolder => dataFolder ??= new DataFolder(Options.DataDirectory);

@@ -14,6 +14,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<IFrameSystem> frameSystems = new();
     private IFrameSystem[] framePass = [];
     private bool frameSystemsChanged;
+    private bool inFramePass;
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> mainThreadQueue = new();
 
@@ -75,8 +76,10 @@ public sealed partial class Runtime : IDisposable
     {
         frameSystems.Add(system);
         frameSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        // A system first touched inside another system's pass joins from the next frame.
-        frameSystemsChanged = true;
+        // A system first touched inside another system's pass joins from the next frame; one added elsewhere
+        // joins at once, so the pass is rebuilt then (when a scene is built) rather than in a later frame.
+        if (inFramePass) frameSystemsChanged = true;
+        else framePass = frameSystems.ToArray();
     }
 
     public void AddSystem(IFixedStepSystem system) => fixedSystems.Add(system);
@@ -101,13 +104,15 @@ public sealed partial class Runtime : IDisposable
         }
         Behaviours.RunUpdate();
         Scheduler.Tick();
+        var pass = framePass;
+        inFramePass = true;
+        for (int i = 0; i < pass.Length; i++) pass[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
+        inFramePass = false;
         if (frameSystemsChanged)
         {
             framePass = frameSystems.ToArray();
             frameSystemsChanged = false;
         }
-        var pass = framePass;
-        for (int i = 0; i < pass.Length; i++) pass[i].Frame(Time.DeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
         FlushDestroyed();
         CommitStore();

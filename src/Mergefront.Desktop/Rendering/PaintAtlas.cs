@@ -7,12 +7,14 @@ namespace Mergefront.Desktop.Rendering;
 /// Pictures painted once into one shared texture, each in its own region, and then drawn as one quad each:
 /// a label's outline copies or a button's layers, which cost a blend of every covered pixel per layer when
 /// painted straight to the screen, cost one. Regions are handed out row by row; when the texture is full it
-/// is cleared and pictures are painted again as they are asked for.
+/// is cleared and pictures are painted again as they are asked for. Pictures only ever drawn at their own
+/// size on whole pixels are read texel for pixel (<paramref name="smooth"/> off), which a software renderer
+/// does for a fraction of a filtered read's cost.
 /// </summary>
-public sealed class PaintAtlas<TKey>(int size = 1024) : IDisposable where TKey : notnull
+public sealed class PaintAtlas<TKey>(bool smooth, int size = 1024) : IDisposable where TKey : notnull
 {
     // OpenGL's names for the blend factors and equation.
-    private const int Zero = 0, One = 1, SourceAlpha = 0x0302, OneMinusSourceAlpha = 0x0303, Add = 0x8006;
+    private const int Zero = 0, One = 1, Add = 0x8006;
 
     private readonly Dictionary<TKey, Rectangle> regions = new();
     private RenderTexture2D atlas;
@@ -44,7 +46,7 @@ public sealed class PaintAtlas<TKey>(int size = 1024) : IDisposable where TKey :
         if (atlas.Id == 0)
         {
             atlas = Raylib.LoadRenderTexture(Size, Size);
-            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(atlas.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         if (rowX + width > Size)
         {
@@ -63,23 +65,17 @@ public sealed class PaintAtlas<TKey>(int size = 1024) : IDisposable where TKey :
         rowX += width;
         rowHeight = Math.Max(rowHeight, height);
 
-        Raylib.BeginTextureMode(atlas);
+        // Colour blends as usual while coverage adds up, as in any layer.
+        DrawTarget.Begin(atlas, layer: true);
         if (full) Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.DrawRectangleRec(region, premultiplied ? new Color((byte)0, (byte)0, (byte)0, (byte)0) : ground with { A = 0 });
-        Raylib.EndBlendMode();
-        // Colour blends as usual while coverage adds up.
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawTarget.Straight();
         return region;
     }
 
-    public void EndPaint()
-    {
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
+    public void EndPaint() => DrawTarget.End();
 
     public void Dispose()
     {

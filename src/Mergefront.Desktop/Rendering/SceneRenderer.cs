@@ -48,9 +48,9 @@ public sealed class SceneRenderer : IDisposable
         var ground = FindGround();
         var look = Themes.Look(ground?.Entry.Theme ?? GroundTheme.Grass);
         var view = camera != null ? ViewProjection.Of(camera, width, height) : default;
-        // Seen from above the ground often fills the window: its sky would only be painted over.
-        bool skyHidden = camera != null && ground is var (entry, world) && view.IsFilledBy(GroundWorld(world), entry.Data!.Min, entry.Data.Max);
-        DrawSky(camera, look, width, height, !skyHidden);
+        // Seen from above the ground often fills the window below some row: the sky there would only be painted over.
+        int skyRows = camera != null && ground is var (entry, world) ? view.FilledBelow(GroundWorld(world), entry.Data!.Min, entry.Data.Max) : height;
+        DrawSky(camera, look, width, height, skyRows);
         if (camera == null) return;
 
         Begin(view);
@@ -93,11 +93,14 @@ public sealed class SceneRenderer : IDisposable
 
     private static Matrix4x4 GroundWorld(in Matrix4x4 world) => world * Matrix4x4.CreateTranslation(0f, -GroundSink, 0f);
 
-    private static void DrawSky(Camera? camera, in ThemeLook look, int width, int height, bool painted)
+    /// <summary>The sky's gradient over the whole window, painted on its top <paramref name="rows"/> only.</summary>
+    private static void DrawSky(Camera? camera, in ThemeLook look, int width, int height, int rows)
     {
         var clear = camera != null ? Immediate.ToColor(camera.BackgroundColor) : look.SkyBottom;
         Raylib.ClearBackground(clear);
-        if (painted) Raylib.DrawRectangleGradientV(0, 0, width, height, look.SkyTop, look.SkyBottom);
+        if (rows <= 0) return;
+        var bottom = rows >= height ? look.SkyBottom : Raylib.ColorLerp(look.SkyTop, look.SkyBottom, rows / (float)height);
+        Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(rows, height), look.SkyTop, bottom);
     }
 
     private void SetLight(in ThemeLook look)

@@ -72,35 +72,57 @@ public readonly struct ViewProjection
         return (Vector3.Normalize(new Vector3(inverse.M11, inverse.M12, inverse.M13)), Vector3.Normalize(new Vector3(inverse.M21, inverse.M22, inverse.M23)));
     }
 
-    /// <summary>The world direction of the line of sight through a corner of the view (0 to 3), from <see cref="Eye"/>.</summary>
-    public Vector3 CornerDirection(int corner)
-    {
-        Matrix4x4.Invert(ViewProj, out var inverse);
-        var ndc = new Vector4((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, 1f, 1f);
-        var far = Vector4.Transform(ndc, inverse);
-        return new Vector3(far.X, far.Y, far.Z) / far.W - Eye;
-    }
-
     /// <summary>
     /// Whether a heightfield fills the whole view: a mesh whose surface spans its bounds' whole X–Z extent, seen
-    /// from above. A line of sight that comes down through the bounds' top and goes on through their bottom
-    /// inside that extent must meet such a surface; the pixels whose lines do that form a convex patch of
-    /// the view, so the four corners tell for all of them.
+    /// from above (see <see cref="FilledBelow"/>).
     /// </summary>
-    public bool IsFilledBy(in Matrix4x4 world, Vector3 min, Vector3 max)
+    public bool IsFilledBy(in Matrix4x4 world, Vector3 min, Vector3 max) => FilledBelow(world, min, max) == 0;
+
+    /// <summary>
+    /// The first pixel row from which a heightfield fills the view down to its bottom (the view's height when
+    /// it does not reach the bottom corners): the sky need only be painted above it. A line of sight that comes
+    /// down through the bounds' top and goes on through their bottom inside their X–Z extent must meet such a
+    /// surface; the pixels whose lines do that form a convex patch of the view, so the two ends of a row tell
+    /// for the whole row, and the rows that patch spans are one run.
+    /// </summary>
+    public int FilledBelow(in Matrix4x4 world, Vector3 min, Vector3 max)
     {
-        if (!Matrix4x4.Invert(world, out var toLocal)) return false;
-        var eye = Vector3.Transform(Eye, toLocal);
-        for (int corner = 0; corner < 4; corner++)
+        if (!Matrix4x4.Invert(world, out var toLocal) || !Matrix4x4.Invert(ViewProj, out var unproject)) return Height;
+        if (!Reaches(Height, unproject, toLocal, min, max)) return Height;
+        // Reached at the bottom edge, the rows that reach form one run up to some row: its first edge is found by halving.
+        int low = 0, high = Height;
+        while (low < high)
         {
-            var direction = Vector3.TransformNormal(CornerDirection(corner), toLocal);
-            if (direction.Y >= 0f) return false;
-            foreach (float height in (ReadOnlySpan<float>)[min.Y, max.Y])
-            {
-                float t = (height - eye.Y) / direction.Y;
-                var at = eye + direction * t;
-                if (t <= 0f || at.X < min.X || at.X > max.X || at.Z < min.Z || at.Z > max.Z) return false;
-            }
+            int middle = (low + high) / 2;
+            if (Reaches(middle, unproject, toLocal, min, max)) high = middle;
+            else low = middle + 1;
+        }
+        return low;
+    }
+
+    /// <summary>Whether the lines of sight through both ends of a row's top edge meet the surface.</summary>
+    private bool Reaches(int row, in Matrix4x4 unproject, in Matrix4x4 toLocal, Vector3 min, Vector3 max)
+    {
+        var eye = Vector3.Transform(Eye, toLocal);
+        float ndcY = 1f - 2f * row / Height;
+        return Meets(eye, LocalDirection(unproject, toLocal, -1f, ndcY), min, max)
+            && Meets(eye, LocalDirection(unproject, toLocal, 1f, ndcY), min, max);
+    }
+
+    private Vector3 LocalDirection(in Matrix4x4 unproject, in Matrix4x4 toLocal, float ndcX, float ndcY)
+    {
+        var far = Vector4.Transform(new Vector4(ndcX, ndcY, 1f, 1f), unproject);
+        return Vector3.TransformNormal(new Vector3(far.X, far.Y, far.Z) / far.W - Eye, toLocal);
+    }
+
+    private static bool Meets(Vector3 eye, Vector3 direction, Vector3 min, Vector3 max)
+    {
+        if (direction.Y >= 0f) return false;
+        foreach (float height in (ReadOnlySpan<float>)[min.Y, max.Y])
+        {
+            float t = (height - eye.Y) / direction.Y;
+            var at = eye + direction * t;
+            if (t <= 0f || at.X < min.X || at.X > max.X || at.Z < min.Z || at.Z > max.Z) return false;
         }
         return true;
     }

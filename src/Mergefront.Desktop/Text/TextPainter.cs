@@ -21,7 +21,7 @@ public enum TextAlign { Left, Centre, Right }
 /// </summary>
 public sealed class TextPainter(UiFonts fonts) : IDisposable
 {
-    private readonly PaintAtlas<DressedText> cache = new();
+    private readonly PaintAtlas<DressedText> cache = new(smooth: true);
 
     // Outline copies around the text, as unit offsets.
     private static readonly Vector2[] Ring =

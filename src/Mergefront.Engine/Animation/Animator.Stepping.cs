@@ -158,12 +158,38 @@ public sealed partial class Animator
         }
     }
 
+    /// <summary>
+    /// Resolves the receivers of every event of the playing controller now, so the first time each event is
+    /// raised allocates nothing (a fight does this for its fighters before it starts). An event without a
+    /// receiver is left to warn when it is raised.
+    /// </summary>
+    public void ResolveEventReceivers()
+    {
+        var p = Playback;
+        if (p == null) return;
+        for (int function = 0; function < p.Receivers.Length; function++)
+        {
+            if (p.Receivers[function] != null) continue;
+            var found = FindReceivers(p, function);
+            if (found.Length > 0) Keep(p, function, found);
+        }
+    }
+
     /// <summary>The components that have the method, resolved once and again only when the object's components change.</summary>
     private AnimatorPlayback.Receiver[] ReceiversOf(AnimatorPlayback p, int function)
     {
-        var components = GameObject.Components;
         var cached = p.Receivers[function];
-        if (cached != null && p.ReceiverStamps[function] == components.Count && !AnyDestroyed(cached)) return cached;
+        if (cached != null && p.ReceiverStamps[function] == GameObject.Components.Count && !AnyDestroyed(cached)) return cached;
+        var found = FindReceivers(p, function);
+        if (found.Length == 0 && cached == null)
+            Debug.LogWarning($"Animation event \"{p.Compiled.FunctionNames[function]}\" on {GameObject.Name} has no receiver.");
+        Keep(p, function, found);
+        return found;
+    }
+
+    private AnimatorPlayback.Receiver[] FindReceivers(AnimatorPlayback p, int function)
+    {
+        var components = GameObject.Components;
         string name = p.Compiled.FunctionNames[function];
         var found = new List<AnimatorPlayback.Receiver>();
         for (int i = 0; i < components.Count; i++)
@@ -173,12 +199,13 @@ public sealed partial class Animator
             var invoker = AnimationEventBinder.Resolve(component.GetType(), name);
             if (invoker != null) found.Add(new AnimatorPlayback.Receiver(component, invoker));
         }
-        if (found.Count == 0 && cached == null)
-            Debug.LogWarning($"Animation event \"{name}\" on {GameObject.Name} has no receiver.");
-        cached = found.ToArray();
-        p.Receivers[function] = cached;
-        p.ReceiverStamps[function] = components.Count;
-        return cached;
+        return found.ToArray();
+    }
+
+    private void Keep(AnimatorPlayback p, int function, AnimatorPlayback.Receiver[] receivers)
+    {
+        p.Receivers[function] = receivers;
+        p.ReceiverStamps[function] = GameObject.Components.Count;
     }
 
     private static bool AnyDestroyed(AnimatorPlayback.Receiver[] receivers)

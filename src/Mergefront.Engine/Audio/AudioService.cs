@@ -36,7 +36,8 @@ public sealed class AudioService : IFrameSystem
     }
 
     private readonly List<AudioSource> sources = new();
-    private readonly List<AudioEvent> pending = new();
+    // Room for a busy frame of a fight (blows, shots and falls at once), so the queue does not grow then.
+    private readonly List<AudioEvent> pending = new(64);
     private int nextId;
 
     internal AudioService() { }

@@ -85,12 +85,25 @@ public sealed class ObjectPool
     public bool IsSpawned(EngineObject? obj)
         => obj.IsAlive() && MarkerOf(ObjectOf(obj!)) is { IsSpawned: true };
 
-    /// <summary>Makes copies until the pool holds at least <paramref name="count"/> of the template (out or waiting).</summary>
+    /// <summary>
+    /// Makes copies until the pool holds at least <paramref name="count"/> of the template (out or waiting).
+    /// Each new copy wakes once (Awake, OnEnable and OnDisable, as a spawn and return would run them) and the
+    /// scene that takes spawned copies gets room among its roots for every waiting copy, so the first spawn
+    /// of a prewarmed copy allocates nothing.
+    /// </summary>
     public void Prewarm(EngineObject template, int count)
     {
         ArgumentNullException.ThrowIfNull(template);
         var bucket = BucketOf(ObjectOf(template));
-        for (int i = bucket.LiveCount; i < count; i++) bucket.Return(Create(bucket));
+        int missing = count - bucket.LiveCount;
+        if (missing <= 0) return;
+        var holder = Root;
+        // A copy made under the root while it is on wakes, then sleeps as it is switched off; the waiting
+        // copies are switched off themselves, so they stay as they are.
+        holder.SetActive(true);
+        for (int i = 0; i < missing; i++) bucket.Return(Create(bucket));
+        holder.SetActive(false);
+        MakeRootRoom();
     }
 
     /// <summary>Copies of the template waiting to be spawned.</summary>
@@ -110,6 +123,15 @@ public sealed class ObjectPool
         }
     }
 
+    private void MakeRootRoom()
+    {
+        var scene = Runtime.Current.Scenes.SceneForNewObjects;
+        if (scene == null) return;
+        int waiting = 0;
+        foreach (var bucket in buckets.Values) waiting += bucket.WaitingCount;
+        scene.ReserveRoots(scene.RootCount + waiting);
+    }
+
     private PoolBucket BucketOf(GameObject template)
     {
         if (!buckets.TryGetValue(template, out var bucket))
@@ -124,10 +146,11 @@ public sealed class ObjectPool
     private PooledObject Create(PoolBucket bucket)
     {
         var go = EngineObject.Instantiate(bucket.Template, Root.Transform);
-        go.SetActive(false);
-        // A template that is itself a pooled copy brings a marker along; take it over.
+        // A template that is itself a pooled copy brings a marker along; take it over. Added before the copy
+        // is switched off, so the marker of a prewarmed copy wakes with it.
         var marker = go.GetComponent<PooledObject>() ?? go.AddComponent<PooledObject>();
         marker.Bind(this, bucket);
+        go.SetActive(false);
         bucket.Add(marker);
         return marker;
     }

@@ -31,6 +31,9 @@ public sealed class Scene
     /// <summary>A root object by index, for walks that must not allocate (the renderer's, every frame).</summary>
     public GameObject GetRootObject(int index) => RootTransforms[index].GameObject;
 
+    /// <summary>Room for this many roots, so objects placed at the root later do not grow the list.</summary>
+    internal void ReserveRoots(int count) => RootTransforms.EnsureCapacity(count);
+
     internal void AddRoot(GameObject go)
     {
         go.OwnScene = this;

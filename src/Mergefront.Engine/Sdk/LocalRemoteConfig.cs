@@ -40,6 +40,9 @@ public sealed class LocalRemoteConfig
     /// <summary>Keys of the defaults and of the activated values.</summary>
     public IEnumerable<string> Keys => defaults.Keys.Union(active.Keys);
 
+    /// <summary>Whether the key is among <see cref="Keys"/>, without building them (it is asked every few seconds).</summary>
+    public bool HasKey(string key) => defaults.ContainsKey(key) || active.ContainsKey(key);
+
     public ConfigValue GetValue(string key) =>
         new(active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) ? d : "");
 

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -77,8 +79,6 @@ public sealed record SdkSettings
 
     public static SdkSettings Default { get; } = new();
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     /// <summary>The file in <paramref name="folder"/>, or the defaults (written there when the file is missing).</summary>
     public static SdkSettings Load(string? folder, EngineLog log)
     {
@@ -150,7 +150,47 @@ public sealed record SdkSettings
     public string StorePageLink() =>
         StorePageUrl.Trim().Length > 0 ? StorePageUrl.Trim() : "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(PackageName);
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    /// <summary>
+    /// The file's text, every field under the name <see cref="Parse"/> reads. Written field by field: the
+    /// serializer's first use cost a first start ~45 ms, its source-generated form still ~30 ms.
+    /// </summary>
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("maxSdkKey", MaxSdkKey);
+            json.WriteString("interstitialAdUnitId", InterstitialAdUnitId);
+            json.WriteString("rewardedAdUnitId", RewardedAdUnitId);
+            json.WriteString("bannerAdUnitId", BannerAdUnitId);
+            json.WriteString("appOpenApplicationId", AppOpenApplicationId);
+            json.WriteString("attributionDevKey", AttributionDevKey);
+            json.WriteString("packageName", PackageName);
+            json.WriteString("secondStoreAppId", SecondStoreAppId);
+            json.WriteString("storePageUrl", StorePageUrl);
+            json.WriteString("productName", ProductName);
+            json.WriteString("collectionHost", CollectionHost);
+            json.WriteString("promotionHost", PromotionHost);
+            json.WriteString("promotionSourceId", PromotionSourceId);
+            json.WriteString("storeScheme", StoreScheme);
+            json.WriteStartArray("installedApps");
+            foreach (var app in InstalledApps) json.WriteStringValue(app);
+            json.WriteEndArray();
+            json.WriteString("remoteConfigUrl", RemoteConfigUrl);
+            json.WriteNumber("remoteConfigTimeoutSeconds", RemoteConfigTimeoutSeconds);
+            json.WriteNumber("adLoadSeconds", AdLoadSeconds);
+            json.WriteNumber("adFillRate", AdFillRate);
+            json.WriteNumber("adRevenuePerImpression", AdRevenuePerImpression);
+            json.WriteNumber("rewardedSeconds", RewardedSeconds);
+            json.WriteNumber("interstitialSeconds", InterstitialSeconds);
+            json.WriteString("countryCode", CountryCode);
+            json.WriteBoolean("analyticsUnavailable", AnalyticsUnavailable);
+            json.WriteBoolean("networkUnreachable", NetworkUnreachable);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     private static void WriteDefaults(string path, EngineLog log)
     {

@@ -4,9 +4,10 @@ namespace Mergefront.Game;
 
 /// <summary>
 /// Fills the object pool for a fight before it starts: a copy of the hit effect for every hit that can be
-/// showing at once, a death effect for every fighter and a few projectiles for every shooter, and room in
-/// the scheduler for every fighter's cool-downs and every effect's return. A fight then takes its effects
-/// and shots from copies that already exist instead of making them on its first volley.
+/// showing at once, a death effect for every fighter and a few projectiles for every shooter, room in
+/// the scheduler for every fighter's cool-downs and every effect's return, and every fighter's animation
+/// events resolved. A fight then takes its effects and shots from copies that already exist instead of
+/// making them on its first volley.
 /// </summary>
 public static class BattlePools
 {
@@ -26,12 +27,19 @@ public static class BattlePools
         var counts = new Dictionary<GameObject, int>();
         Count(side, counts);
         Count(other, counts);
+        ResolveEvents(side);
+        ResolveEvents(other);
         foreach (var (template, count) in counts) pool.Prewarm(template, count);
         if (fighters == 0) return;
         Runtime.Current.Scheduler.Reserve(Runtime.Current.Scheduler.PendingCount + WaitsPerFighter * fighters);
         var any = side.Count > 0 ? side[0] : other[0];
         if (any.FxHit != null) pool.Prewarm(any.FxHit, HitsPerFighter * fighters);
         if (any.FxDead != null) pool.Prewarm(any.FxDead, fighters);
+    }
+
+    private static void ResolveEvents(IReadOnlyList<BaseCharacter> fighters)
+    {
+        foreach (var fighter in fighters) fighter.animator.ResolveEventReceivers();
     }
 
     private static void Count(IReadOnlyList<BaseCharacter> fighters, Dictionary<GameObject, int> counts)

@@ -70,7 +70,11 @@ public static class BonusLineUps
     {
         var table = new DataLineUpMerge();
         foreach (var (key, length) in players)
-            table.dataEnemyLevel[key] = chainPath.Take(length).Select(cell => new DataCharacterMerge(cell, TypeAttack.Melee, 0)).ToList();
+        {
+            var chain = new List<DataCharacterMerge>(length);
+            for (int i = 0; i < length && i < chainPath.Length; i++) chain.Add(new DataCharacterMerge(chainPath[i], TypeAttack.Melee, 0));
+            table.dataEnemyLevel[key] = chain;
+        }
         return table;
     }
 

@@ -125,8 +125,9 @@ public static class ContentValidation
                 r.Add(choice, level);
             }
 
-        foreach (var (key, lineUp) in levels.OrderBy(k => k.Key))
+        foreach (int key in SortedKeys(levels))
         {
+            var lineUp = levels[key];
             if (!CheckLineUp(EnemyLineUpTableName, key, lineUp, BoardCells.Enemy, "an enemy cell", faults)) continue;
             foreach (var entry in lineUp)
             {
@@ -165,8 +166,9 @@ public static class ContentValidation
         foreach (int key in BonusLineUps.PlayerFallbackKeys)
             if (!player.dataEnemyLevel.ContainsKey(key)) faults.Add($"{PlayerBonusTableName}: key {key} is missing");
 
-        foreach (var (key, lineUp) in enemy.dataEnemyLevel.OrderBy(k => k.Key))
+        foreach (int key in SortedKeys(enemy.dataEnemyLevel))
         {
+            var lineUp = enemy.dataEnemyLevel[key];
             if (!CheckLineUp(EnemyBonusTableName, key, lineUp, BoardCells.Enemy, "an enemy cell", faults)) continue;
             int raise = BonusLineUps.EnemyFallbackKeys.Contains(key) ? BonusLineUps.MaxFallbackBonus : 0;
             foreach (var entry in lineUp)
@@ -176,8 +178,9 @@ public static class ContentValidation
                         : $"{EnemyBonusTableName}: key {key} reaches rank {entry.Rank + raise} as a fallback (rank {entry.Rank} + {raise}) beyond the {BonusTableName} ({bonus.Count} ranks)");
         }
 
-        foreach (var (key, lineUp) in player.dataEnemyLevel.OrderBy(k => k.Key))
+        foreach (int key in SortedKeys(player.dataEnemyLevel))
         {
+            var lineUp = player.dataEnemyLevel[key];
             if (!CheckLineUp(PlayerBonusTableName, key, lineUp, BoardCells.Player, "a player cell", faults)) continue;
             if (lineUp.Count > bonus.Count)
                 faults.Add($"{PlayerBonusTableName}: key {key} holds {lineUp.Count} fighters, a chain through all of them would pass the {BonusTableName} ({bonus.Count} ranks)");
@@ -202,15 +205,33 @@ public static class ContentValidation
             faults.Add($"{table}: key {key} has an empty entry");
             return false;
         }
-        var taken = new HashSet<Vector3>();
+        var taken = new bool[cells.Count];
         foreach (var entry in lineUp)
         {
             if (entry.Rank < 0) faults.Add($"{table}: key {key} has rank {entry.Rank}");
-            if (!Enum.IsDefined(entry.TypeAttack)) faults.Add($"{table}: key {key} has fighter kind {(int)entry.TypeAttack}");
-            if (!cells.Contains(entry.Pos)) faults.Add($"{table}: key {key} places a fighter at {Format(entry.Pos)}, not {cellKind}");
-            else if (!taken.Add(entry.Pos)) faults.Add($"{table}: key {key} places two fighters at {Format(entry.Pos)}");
+            if (!Enum.IsDefined(typeof(TypeAttack), entry.TypeAttack)) faults.Add($"{table}: key {key} has fighter kind {(int)entry.TypeAttack}");
+            int cell = IndexOf(cells, entry.Pos);
+            if (cell < 0) faults.Add($"{table}: key {key} places a fighter at {Format(entry.Pos)}, not {cellKind}");
+            else if (taken[cell]) faults.Add($"{table}: key {key} places two fighters at {Format(entry.Pos)}");
+            else taken[cell] = true;
         }
         return true;
+    }
+
+    // The checks run at every start: plain loops and arrays, since generic helpers over these types cost it JIT time.
+    private static int[] SortedKeys<T>(Dictionary<int, T> table)
+    {
+        var keys = new int[table.Count];
+        table.Keys.CopyTo(keys, 0);
+        Array.Sort(keys);
+        return keys;
+    }
+
+    private static int IndexOf(IReadOnlyList<Vector3> cells, Vector3 position)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i] == position) return i;
+        return -1;
     }
 
     private static string Format(Vector3 p) => FormattableString.Invariant($"({p.X}, {p.Y}, {p.Z})");

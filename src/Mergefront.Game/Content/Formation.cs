@@ -18,21 +18,44 @@ internal static class Formation
     private static readonly Vector3[] rangeOrder = Order(BoardRow.Back, BoardRow.Middle, BoardRow.Front);
 
     /// <summary>Places the fighters in list order; earlier fighters get the more central cells.</summary>
-    internal static List<DataCharacterMerge> Place(IReadOnlyList<Fighter> fighters)
+    internal static List<DataCharacterMerge> Place(Fighter[] fighters)
     {
-        var taken = new HashSet<Vector3>();
-        var lineUp = new List<DataCharacterMerge>(fighters.Count);
-        foreach (var fighter in fighters)
+        // Plain loops over arrays: this runs at every start, and generic helpers over vectors cost it JIT time.
+        var taken = new bool[meleeOrder.Length];
+        var lineUp = new List<DataCharacterMerge>(fighters.Length);
+        for (int f = 0; f < fighters.Length; f++)
         {
+            var fighter = fighters[f];
             var order = fighter.Kind == TypeAttack.Range ? rangeOrder : meleeOrder;
-            int free = Array.FindIndex(order, c => !taken.Contains(c));
+            int free = FirstFree(order, taken);
             if (free < 0) break; // more fighters than cells: the rest have nowhere to stand
-            taken.Add(order[free]);
+            taken[CellIndex(order[free])] = true;
             lineUp.Add(new DataCharacterMerge(order[free], fighter.Kind, fighter.Rank));
         }
         return lineUp;
     }
 
-    private static Vector3[] Order(params BoardRow[] rows) =>
-        rows.SelectMany(row => centreOut.Select(column => BoardCells.EnemyCell(row, column))).ToArray();
+    private static int FirstFree(Vector3[] order, bool[] taken)
+    {
+        for (int i = 0; i < order.Length; i++)
+            if (!taken[CellIndex(order[i])]) return i;
+        return -1;
+    }
+
+    // Both orders hold the same cells; the melee order's index names a cell.
+    private static int CellIndex(Vector3 cell)
+    {
+        for (int i = 0; i < meleeOrder.Length; i++)
+            if (meleeOrder[i] == cell) return i;
+        throw new ArgumentOutOfRangeException(nameof(cell), cell, "not an enemy cell");
+    }
+
+    private static Vector3[] Order(params BoardRow[] rows)
+    {
+        var cells = new Vector3[rows.Length * centreOut.Length];
+        for (int r = 0; r < rows.Length; r++)
+            for (int c = 0; c < centreOut.Length; c++)
+                cells[r * centreOut.Length + c] = BoardCells.EnemyCell(rows[r], centreOut[c]);
+        return cells;
+    }
 }

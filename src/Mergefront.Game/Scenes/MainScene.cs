@@ -9,6 +9,9 @@ public static class MainScene
     /// <summary>Canvas size of a fighter icon shown at its native size.</summary>
     public static readonly Vector2 IconSize = new(220, 220);
 
+    /// <summary>The popups' canvas: over the top bar, under the loading cover.</summary>
+    public const int PopupSortOrder = TopBarLayout.SortOrder + 1;
+
     public static void Build(Scene scene, bool verbose)
     {
         // First, so the store is in place before the controller reads the level data from it.
@@ -39,15 +42,18 @@ public static class MainScene
         uiController.UIWinMerge = ResultLayout.Win.BuildScreen(screens);
         MoreGamePanelLayout.Layout.Build(uiController.UIWinMerge.Transform);
         uiController.UILoseMerge = ResultLayout.Lose.BuildScreen(screens);
-        uiController.UILevelBonus = LevelBonusLayout.Layout.BuildScreen(screens);
-        uiController.UISetting = SettingsLayout.Layout.BuildScreen(screens);
+        // A popup dims the whole window, the coin balance with it; the result screens stay under the top bar,
+        // which counts their reward into the balance while they show.
+        var popups = new CanvasLayer { Name = "PopupCanvas", SortOrder = PopupSortOrder }.Build().Transform;
+        uiController.UILevelBonus = LevelBonusLayout.Layout.BuildScreen(popups);
+        uiController.UISetting = SettingsLayout.Layout.BuildScreen(popups);
         var fighters = FighterTemplates.Current;
         RegisterIconSizes(fighters.Melee, fighters.Range);
-        uiController.UILibrary = LibraryLayout.For(fighters.Melee, fighters.Range).BuildScreen(screens);
-        uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(screens);
-        uiController.UINoticeNewCharacter = NewCharacterLayout.For(fighters.Melee, fighters.Range).BuildScreen(screens);
-        uiController.UIPopUpLoseStreak = LoseStreakLayout.Layout.BuildScreen(screens);
-        uiController.UINoticeFarmWorld = FarmWorldLayout.Layout.BuildScreen(screens);
+        uiController.UILibrary = LibraryLayout.For(fighters.Melee, fighters.Range).BuildScreen(popups);
+        uiController.UIIdleReward = IdleRewardLayout.Layout.BuildScreen(popups);
+        uiController.UINoticeNewCharacter = NewCharacterLayout.For(fighters.Melee, fighters.Range).BuildScreen(popups);
+        uiController.UIPopUpLoseStreak = LoseStreakLayout.Layout.BuildScreen(popups);
+        uiController.UINoticeFarmWorld = FarmWorldLayout.Layout.BuildScreen(popups);
         LoadingLayout.For(uiController).Build();
         gameManager.uiController = uiController;
         TopBarLayout.Layout.Build();
@@ -98,7 +104,7 @@ public static class MainScene
     {
         // The bonus hand is spawned leaning already.
         lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge", leanDegrees: 45f);
-        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: 0f);
+        lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: -135f);
         lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }
 

@@ -61,7 +61,7 @@ public static class LobbyLayout
                 Anchor = Anchor.TopLeft, Position = new(100, 800), Size = MenuSize,
                 Children =
                 [
-                    new Picture { Name = "Ready", Sprite = Sprites.Glow, Color = UITheme.Title, Size = new(200, 200), Active = false },
+                    new Picture { Name = "Ready", Sprite = Sprites.Glow, Color = UITheme.Title, Size = new(240, 240), Active = false },
                     new Picture
                     {
                         Name = "Wait", Sprite = Sprites.Ring, Color = UITheme.Title, Fill = Axes.Both, Inset = 8,

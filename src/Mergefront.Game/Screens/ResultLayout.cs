@@ -12,6 +12,8 @@ public static class ResultLayout
 {
     private const float PanelTop = 300f;
     private const int RayCount = 12;
+    private const float RayClipInset = 12f;
+    private const float WheelCentre = 410f;
 
     public static ScreenLayout<UIWinMerge> Win => For<UIWinMerge>("Victory!", UITheme.Victory);
 
@@ -27,36 +29,25 @@ public static class ResultLayout
             new Picture
             {
                 Name = "Panel", Sprite = Sprites.ResultPanel, Color = UITheme.Panel,
-                Anchor = Anchor.Top, Pivot = Anchor.Top, Position = new(0, PanelTop), Size = new(940, 1170),
+                Anchor = Anchor.Top, Pivot = Anchor.Top, Position = new(0, PanelTop), Size = new(940, 1190),
                 Children =
                 [
                     new Box
                     {
-                        Name = "ObjFx", Anchor = Anchor.Top, Position = new(0, 410), Size = new(1000, 1000), Active = false,
-                        Children =
-                        [
-                            new Box
-                            {
-                                Name = "Rays", Fill = Axes.Both,
-                                Children = Enumerable.Range(0, RayCount).Select(i => Ray(i, titleColor)).ToArray(),
-                                Bind = rays => rays.GameObject.AddComponent<Spinner>().rotationSpeed = new Vector3(0f, 0f, -18f),
-                            },
-                            Spark("Spark0", new(-380, -330), 70, titleColor),
-                            Spark("Spark1", new(390, -280), 56, titleColor),
-                            Spark("Spark2", new(-400, 250), 48, titleColor),
-                            Spark("Spark3", new(370, 300), 64, titleColor),
-                        ],
-                        Bind = fx => screen.objFx = fx.GameObject,
+                        // The sunburst is wider than the panel: clipped to it, inside its rounded corners.
+                        Name = "FxClip", Fill = Axes.Both, Inset = RayClipInset,
+                        Children = [Sunburst(screen, titleColor)],
+                        Bind = clip => clip.GameObject.AddComponent<RectMask>(),
                     },
                     new Box
                     {
-                        Name = "WheelSlot", Anchor = Anchor.Top, Position = new(0, 410), Size = new(LuckyWheelLayout.Diameter, LuckyWheelLayout.Diameter),
+                        Name = "WheelSlot", Anchor = Anchor.Top, Position = new(0, WheelCentre), Size = new(LuckyWheelLayout.Diameter, LuckyWheelLayout.Diameter),
                         Children = [LuckyWheelLayout.For(wheel => screen.luckyWheel = wheel)],
                     },
                     new Picture
                     {
                         Name = "Reward", Sprite = Sprites.RewardPanel, Color = UITheme.InsetPanel,
-                        Anchor = Anchor.Top, Position = new(0, 830), Size = new(520, 130),
+                        Anchor = Anchor.Top, Position = new(0, 825), Size = new(520, 130),
                         Children =
                         [
                             new Picture { Name = "Coin", Sprite = Sprites.Coin, Anchor = Anchor.Left, Position = new(90, 0), Size = new(96, 96) },
@@ -70,7 +61,7 @@ public static class ResultLayout
                     new ButtonFace
                     {
                         Name = "BtnX3Coin", Sprite = Sprites.VideoButton, Color = UITheme.Video,
-                        Anchor = Anchor.Top, Position = new(0, 990), Size = new(680, 170),
+                        Anchor = Anchor.Top, Position = new(0, 980), Size = new(680, 170),
                         Children =
                         [
                             new Box
@@ -100,7 +91,7 @@ public static class ResultLayout
                     {
                         Name = "BtnCollectGold", Sprite = Sprites.CollectButton, Color = UITheme.Skip,
                         Label = "Collect", LabelStyle = TextStyles.Button with { Size = 64 },
-                        Anchor = Anchor.Top, Position = new(0, 1130), Size = new(420, 110),
+                        Anchor = Anchor.Top, Position = new(0, 1118), Size = new(420, 110),
                         Children = [DefaultMark("Default")],
                         Bind = button => screen.btnCollectGold = button,
                     },
@@ -124,6 +115,26 @@ public static class ResultLayout
             new Picture { Name = "Coin", Sprite = Sprites.Coin, Anchor = Anchor.Left, Position = new(40, 0), Size = new(76, 76) },
             new TextBlock { Name = name, Text = "+0", Style = TextStyles.Button with { Size = 78 }, Anchor = Anchor.Right, Pivot = Anchor.Right, Size = new(300, 110), Bind = bind },
         ],
+    };
+
+    /// <summary>The spinning rays and the sparks round the wheel, shown a moment after the screen opens.</summary>
+    private static Box Sunburst(UIEndGameMerge screen, Vector4 color) => new()
+    {
+        Name = "ObjFx", Anchor = Anchor.Top, Position = new(0, WheelCentre - RayClipInset), Size = new(1000, 1000), Active = false,
+        Children =
+        [
+            new Box
+            {
+                Name = "Rays", Fill = Axes.Both,
+                Children = Enumerable.Range(0, RayCount).Select(i => Ray(i, color)).ToArray(),
+                Bind = rays => rays.GameObject.AddComponent<Spinner>().rotationSpeed = new Vector3(0f, 0f, -18f),
+            },
+            Spark("Spark0", new(-380, -330), 70, color),
+            Spark("Spark1", new(390, -280), 56, color),
+            Spark("Spark2", new(-400, 250), 48, color),
+            Spark("Spark3", new(370, 300), 64, color),
+        ],
+        Bind = fx => screen.objFx = fx.GameObject,
     };
 
     // One thin slice of a sunburst behind the wheel.

@@ -3,7 +3,7 @@ namespace Mergefront.Game;
 /// <summary>The coin balance at the top of every screen.</summary>
 public static class TopBarLayout
 {
-    // Over the screens, so the balance stays in sight on the result screens.
+    // Over the lobby and the result screens, so the balance stays in sight as their reward counts up; under the popups.
     public const int SortOrder = 5;
 
     public static CanvasLayer Layout => new()

@@ -117,5 +117,5 @@ public static class PellarRemoteConfig
 
     internal static void DebugLog(string s) => Debug.Log(s);
 
-    private static bool IsActive(string key) => Current.InitSuccess && Service.Keys.Contains(key);
+    private static bool IsActive(string key) => Current.InitSuccess && Service.HasKey(key);
 }

@@ -192,6 +192,25 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Receivers_resolved_ahead_hear_their_events_and_a_missing_receiver_still_warns_when_raised()
+    {
+        var controller = new AnimatorController();
+        controller.BaseLayer.AddState("Shoot", 1f).AddEvent(0.1f, nameof(SpawnBullet.Spawn)).AddEvent(0.2f, "Nobody");
+        var animator = NewAnimator(controller);
+        var receiver = animator.GameObject.AddComponent<SpawnBullet>();
+        animator.ResolveEventReceivers();
+        Assert.DoesNotContain(host.Runtime.Log.History, e => e.Message.Contains("\"Nobody\"", StringComparison.Ordinal));
+        // A receiver added after the resolution is found too.
+        var late = animator.GameObject.AddComponent<SpawnBullet>();
+
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(["Spawn"], receiver.Heard);
+        Assert.Equal(["Spawn"], late.Heard);
+        Assert.Single(host.Runtime.Log.History, e => e.Message.Contains("\"Nobody\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Disabled_animator_stands_still_raises_nothing_and_restarts_from_defaults_when_enabled()
     {
         var animator = NewAnimator(FighterController());

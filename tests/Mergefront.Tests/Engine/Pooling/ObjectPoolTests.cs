@@ -127,7 +127,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Prewarmed_copies_stay_asleep_until_spawned()
+    public void Prewarmed_copies_wake_once_as_they_are_made_and_wait_inactive_until_spawned()
     {
         Pool.Prewarm(template, 3);
         Pool.Prewarm(template, 2);
@@ -137,6 +137,10 @@ public sealed class ObjectPoolTests : IDisposable
         var spawned = Enumerable.Range(0, 4).Select(_ => Pool.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToList();
         Assert.Equal(4, spawned.Distinct().Count());
         Assert.All(spawned, s => Assert.Equal(1, s.GetComponent<Effect>()!.Awakes));
+        // The three prewarmed copies went through a spawn and return while made, so their first spawn runs no Awake;
+        // the fourth was made by the spawn itself.
+        Assert.Equal([1, 1, 1, 0], spawned.Select(s => s.GetComponent<Effect>()!.Disables));
+        Assert.All(spawned, s => Assert.True(s.ActiveInHierarchy));
     }
 
     [Fact]

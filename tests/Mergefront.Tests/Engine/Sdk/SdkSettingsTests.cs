@@ -17,6 +17,28 @@ public sealed class SdkSettingsTests
     }
 
     [Fact]
+    public void Every_field_written_is_read_back_under_its_own_name()
+    {
+        var changed = new SdkSettings
+        {
+            MaxSdkKey = "key", InterstitialAdUnitId = "i", RewardedAdUnitId = "r", BannerAdUnitId = "b",
+            AppOpenApplicationId = "open", AttributionDevKey = "dev", PackageName = "p", SecondStoreAppId = "s",
+            StorePageUrl = "https://store.invalid/page", ProductName = "Name \"quoted\" é", CollectionHost = "c",
+            PromotionHost = "http://127.0.0.1:1", PromotionSourceId = "ps", StoreScheme = "scheme",
+            InstalledApps = ["one", "two"], RemoteConfigUrl = "http://127.0.0.1:2", RemoteConfigTimeoutSeconds = 2.5f,
+            AdLoadSeconds = 0.25f, AdFillRate = 0.5f, AdRevenuePerImpression = 0.125, RewardedSeconds = 3f,
+            InterstitialSeconds = 4f, CountryCode = "DE", AnalyticsUnavailable = true, NetworkUnreachable = true,
+        };
+        var log = new EngineLog();
+
+        var read = SdkSettings.Parse(changed.ToJson(), log);
+
+        Assert.Empty(log.History);
+        Assert.Equal(changed.InstalledApps, read.InstalledApps);
+        Assert.Equal(changed, read with { InstalledApps = changed.InstalledApps });
+    }
+
+    [Fact]
     public void Placeholder_ids_have_the_forms_the_services_expect()
     {
         var d = SdkSettings.Default;

@@ -28,12 +28,7 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            if (MathUtil.SameBits(value, localPosition)) return;
-            localPosition = value;
-            version++;
-        }
+        set => Change(ref localPosition, value);
     }
 
     public Quaternion LocalRotation
@@ -51,12 +46,14 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => localScale;
-        set
-        {
-            if (MathUtil.SameBits(value, localScale)) return;
-            localScale = value;
-            version++;
-        }
+        set => Change(ref localScale, value);
+    }
+
+    private void Change(ref Vector3 field, Vector3 value)
+    {
+        if (MathUtil.SameBits(value, field)) return;
+        field = value;
+        version++;
     }
 
     public Transform? Parent { get; private set; }

@@ -133,6 +133,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         public void Dispose()
         {
             runtimeTextures.Dispose();
+            Ui.Dispose();
             icons.Dispose();
             text.Dispose();
             painter.Dispose();

@@ -23,6 +23,15 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
 
     /// <summary>
+    /// Share of the facets asked for that round shapes (spheres, frustums, cylinders, cones) get: what is seen
+    /// small needs fewer. A shape keeps at least four sides and three rings, or what was asked when that is less.
+    /// </summary>
+    public float Detail { get; init; } = 1f;
+
+    /// <summary>The <see cref="Detail"/> of what is only ever seen a hand's breadth tall: fighters and scenery.</summary>
+    public const float SeenSmall = 0.75f;
+
+    /// <summary>
     /// The mesh, without the triangles that lie wholly inside an opaque solid shape of the same part: hidden
     /// in every pose, they would only cost the drawing their vertices.
     /// </summary>
@@ -76,6 +85,8 @@ public sealed class MeshBuilder
     /// <summary>A UV sphere of diameter 1; scale it unevenly for an ellipsoid.</summary>
     public void Sphere(Matrix4x4 m, Paint paint, int segments = 8, int rings = 6)
     {
+        segments = Facets(segments, 4);
+        rings = Facets(rings, 3);
         Remember(ConvexSolid.Sphere(m, Part, segments, rings), paint);
         for (int i = 0; i < rings; i++)
         {
@@ -93,6 +104,7 @@ public sealed class MeshBuilder
     /// <summary>A Y-aligned frustum of height 1, bottom diameter 1 and top diameter <paramref name="top"/>.</summary>
     public void Frustum(Matrix4x4 m, Paint paint, float top, int sides = 8)
     {
+        sides = Facets(sides, 4);
         Remember(ConvexSolid.Frustum(m, Part, top, sides), paint);
         var bottomCenter = new Vector3(0f, -0.5f, 0f);
         var topCenter = new Vector3(0f, 0.5f, 0f);
@@ -210,6 +222,9 @@ public sealed class MeshBuilder
             }
         }
     }
+
+    private int Facets(int asked, int least) =>
+        Math.Max(Math.Min(asked, least), (int)MathF.Round(asked * Detail, MidpointRounding.AwayFromZero));
 
     private static Vector3 OnSphere(float lat, float lon) =>
         new(MathF.Cos(lat) * MathF.Cos(lon) * 0.5f, MathF.Sin(lat) * 0.5f, MathF.Cos(lat) * MathF.Sin(lon) * 0.5f);

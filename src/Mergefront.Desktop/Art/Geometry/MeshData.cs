@@ -41,11 +41,47 @@ public sealed class MeshData
         [.. first.Positions, .. second.Positions], [.. first.Normals, .. second.Normals],
         [.. first.Colors, .. second.Colors], [.. first.Tags, .. second.Tags]);
 
-    /// <summary>A copy grown uniformly about the origin; normals and tags stay as they are.</summary>
-    public MeshData Scaled(float factor)
+    /// <summary>
+    /// The triangles grouped by the square of ground (side <paramref name="cell"/>, counted from the mesh's own
+    /// corner) their centre lies over, in a fixed order: pieces of a wide mesh that can each be left out when unseen.
+    /// A mesh narrower than a square stays whole.
+    /// </summary>
+    public IReadOnlyList<MeshData> Chunks(float cell)
+    {
+        var groups = new SortedDictionary<(int X, int Z), List<int>>();
+        for (int i = 0; i + 2 < Positions.Length; i += 3)
+        {
+            var centre = (Positions[i] + Positions[i + 1] + Positions[i + 2]) / 3f - Min;
+            var key = ((int)MathF.Floor(centre.X / cell), (int)MathF.Floor(centre.Z / cell));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<int>();
+            list.Add(i);
+        }
+        if (groups.Count <= 1) return [this];
+        var chunks = new List<MeshData>(groups.Count);
+        foreach (var starts in groups.Values)
+        {
+            int count = starts.Count * 3;
+            var p = new Vector3[count];
+            var n = new Vector3[count];
+            var c = new Color[count];
+            var t = new Vector2[count];
+            for (int k = 0; k < count; k++)
+            {
+                int from = starts[k / 3] + k % 3;
+                (p[k], n[k], c[k], t[k]) = (Positions[from], Normals[from], Colors[from], Tags[from]);
+            }
+            chunks.Add(new MeshData(p, n, c, t));
+        }
+        return chunks;
+    }
+
+    /// <summary>A copy stretched about the origin by <paramref name="factor"/> along each axis; the normals follow the stretch.</summary>
+    public MeshData Scaled(Vector3 factor)
     {
         var moved = new Vector3[Positions.Length];
+        var turned = new Vector3[Normals.Length];
         for (int i = 0; i < moved.Length; i++) moved[i] = Positions[i] * factor;
-        return new MeshData(moved, Normals, Colors, Tags);
+        for (int i = 0; i < turned.Length; i++) turned[i] = Vector3.Normalize(Normals[i] / factor);
+        return new MeshData(moved, turned, Colors, Tags);
     }
 }

@@ -108,7 +108,7 @@ public static class Themes
     public static MeshData DecorSet(GroundTheme theme)
     {
         var rng = new Hash((uint)theme * 104729u + 3u);
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         int placed = 0;
         for (int attempt = 0; attempt < 400 && placed < 34; attempt++)
         {

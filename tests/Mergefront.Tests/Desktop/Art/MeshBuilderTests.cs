@@ -164,4 +164,51 @@ public class MeshBuilderTests
         int kept = poking.Build().VertexCount;
         Assert.InRange(kept, 36 + 3, 36 + 8 * 6 * 6 - 2 * 8 * 3 - 3);
     }
+
+    [Theory]
+    // detail, shape, facets asked (sides, rings), facets built (sides, rings)
+    [InlineData(1f, "sphere", 8, 6, 8, 6)]
+    [InlineData(0.75f, "sphere", 10, 7, 8, 5)]
+    [InlineData(0.75f, "sphere", 6, 4, 5, 3)]
+    [InlineData(0.5f, "sphere", 6, 4, 4, 3)]     // never under four sides and three rings...
+    [InlineData(0.75f, "sphere", 5, 2, 4, 2)]    // ...but never more than was asked either
+    [InlineData(0.75f, "frustum", 7, 0, 5, 0)]
+    [InlineData(0.5f, "frustum", 5, 0, 4, 0)]
+    [InlineData(0.75f, "frustum", 3, 0, 3, 0)]
+    public void Detail_takes_its_share_of_the_facets_of_round_shapes(float detail, string shape, int sides, int rings, int builtSides, int builtRings)
+    {
+        var coarse = new MeshBuilder { Detail = detail };
+        var exact = new MeshBuilder();
+        if (shape == "sphere")
+        {
+            coarse.Sphere(Matrix4x4.Identity, Red, sides, rings);
+            exact.Sphere(Matrix4x4.Identity, Red, builtSides, builtRings);
+        }
+        else
+        {
+            coarse.Frustum(Matrix4x4.Identity, Red, 0.5f, sides);
+            exact.Frustum(Matrix4x4.Identity, Red, 0.5f, builtSides);
+        }
+        Assert.Equal(exact.Build().Positions, coarse.Build().Positions);
+    }
+
+    [Fact]
+    public void Chunks_cut_a_wide_mesh_by_squares_of_ground_and_keep_every_triangle_once()
+    {
+        var b = new MeshBuilder();
+        for (int x = 0; x < 5; x++)
+            for (int z = 0; z < 3; z++)
+                b.Box(Xf.At(new Vector3(x * 5f, 0f, z * 5f), Vector3.One), Red);
+        var mesh = b.Build();
+        var chunks = mesh.Chunks(12f);
+        // 21 units wide and 11 deep from its corner: two squares across, one deep.
+        Assert.Equal(2, chunks.Count);
+        Assert.Equal(mesh.TriangleCount, chunks.Sum(c => c.TriangleCount));
+        Assert.Equal(Triangles(mesh).Order(), chunks.SelectMany(Triangles).Order());
+        Assert.All(chunks, c => Assert.True(c.Size.X < 12f + 1f, $"a chunk {c.Size.X} wide"));
+        Assert.Same(mesh, Assert.Single(mesh.Chunks(30f)));
+    }
+
+    private static IEnumerable<string> Triangles(MeshData mesh) =>
+        Enumerable.Range(0, mesh.TriangleCount).Select(t => string.Join(";", Enumerable.Range(t * 3, 3).Select(i => $"{mesh.Positions[i]}{mesh.Normals[i]}{mesh.Colors[i]}{mesh.Tags[i]}")));
 }

@@ -79,6 +79,7 @@ public static class ColdStartBench
         start.Environment["DOTNET_gcConcurrent"] = "1";
         start.Environment["DOTNET_TieredPGO"] = "1";
         start.Environment["DOTNET_TC_CallCountingDelayMs"] = "100";
+        start.Environment["DOTNET_TC_CallCountThreshold"] = "30";
         return start;
     }
 

@@ -13,6 +13,21 @@ public sealed class PopupNoInternetTests
 
     private static void Network(bool reachable) => Runtime.Current.Network.Override = reachable;
 
+    /// <summary>
+    /// Runs frames until the condition holds, giving real time too: the remote configuration starts up and
+    /// fetches on worker threads, which frames alone can outrun on a busy machine.
+    /// </summary>
+    private static bool RunUntilInRealTime(ScreenHost screens, Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            screens.Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
     [Fact]
     public void Offline_the_cover_comes_at_the_next_ten_second_check_then_checks_each_second_and_time_comes_back()
     {
@@ -88,7 +103,7 @@ public sealed class PopupNoInternetTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(SdkSettings.RemoteConfigFileName), "{\"" + PopupNoInternet.ConfigKey + "\": \"false\"}");
         using var screens = new ScreenHost(displayLevel: 3, dataDirectory: folder.Path);
-        Assert.False(PellarRemoteConfig.GetBoolConfig(PopupNoInternet.ConfigKey, true));
+        Assert.True(RunUntilInRealTime(screens, () => !PellarRemoteConfig.GetBoolConfig(PopupNoInternet.ConfigKey, true)));
         Network(false);
         screens.Host.RunSeconds(25f);
         Assert.False(PanelShown);
@@ -99,15 +114,8 @@ public sealed class PopupNoInternetTests
     public void The_remote_check_switched_off_while_offline_lifts_the_cover_it_put_up()
     {
         using var screens = new ScreenHost(displayLevel: 3);
-        // The configuration's start-up (a dependency check on worker threads) is through before the cover stops
-        // the game: frames alone can outrun a busy machine's thread pool, so it gets real time too.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!PellarRemoteConfig.InitSuccess && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            screens.Host.RunFrames(1);
-            Thread.Sleep(2);
-        }
-        Assert.True(PellarRemoteConfig.InitSuccess);
+        // The configuration's start-up is through before the cover stops the game.
+        Assert.True(RunUntilInRealTime(screens, () => PellarRemoteConfig.InitSuccess));
         Network(false);
         Check.timeToCheckInternet = 0f;
         screens.Host.RunFrames(1);

@@ -61,13 +61,13 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         Mark("First frame shown");
         using var fonts = UiFonts.Load(log, FontLocator.Find());
         ShowStartingFrame(fonts);
-        var bank = sounds.Result;
-        log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
-        using var audio = AudioOutputs.Open(bank, log);
-        Mark("Sound ready");
+        // The game is built while the sounds still render; the output opens once they are in, before the
+        // first game frame (or earlier, waiting for them, should the build ask for a sound).
+        using var audio = new DeferredAudioOutput(() => OpenAudio(sounds));
         var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
         handler.Start(context);
         Mark("Game booted");
+        audio.Open();
         log.Info("Frame loop running.");
 
         int frames = 0;
@@ -106,6 +106,15 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         Finish(frames, bench);
         if (screenshotFailure != null) Console.Error.WriteLine($"Mergefront could not save the screenshot to '{options.ScreenshotPath}': {screenshotFailure}");
         return Unsaved(context) ?? (screenshotFailure == null ? ExitCodes.Ok : ExitCodes.ScreenshotFailed);
+    }
+
+    private Audio.IAudioOutput OpenAudio(Task<SoundBank> sounds)
+    {
+        var bank = sounds.Result;
+        log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
+        var output = AudioOutputs.Open(bank, log);
+        Mark("Sound ready");
+        return output;
     }
 
     private static int? Unsaved(DesktopContext context)

@@ -33,6 +33,12 @@ public static class DrawTarget
         Straight();
     }
 
+    /// <summary>Back to the window from however many targets a fault left open.</summary>
+    public static void EndAll()
+    {
+        while (targets.Count > 0) End();
+    }
+
     /// <summary>Straight colours drawn over what is there, the usual way (into a layer: colour times coverage, coverage added up).</summary>
     public static void Straight()
     {

@@ -79,7 +79,7 @@ public sealed class UiRenderer(TextPainter text, UiPainter painter) : IDisposabl
         var measured = text.Measure(label.Text, size);
         var origin = LabelLayout.Origin(rect, label.Alignment, measured);
         var color = UiPainter.Adjust(item.Color, state);
-        text.Draw(label.Text, origin, size, Style(label, color, size), LabelLayout.Horizontal(label.Alignment));
+        text.Draw(label.Text, origin, size, Style(label, color, size), LabelLayout.Horizontal(label.Alignment), planner.TextSettled(label));
     }
 
     private void DrawWorldLabel(in WorldLabel world)

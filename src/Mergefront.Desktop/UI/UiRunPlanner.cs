@@ -43,7 +43,17 @@ public sealed class UiRunPlanner
         public int Look;
         public int ChangedAt;
         public int SeenAt;
+        public string? Text;
+        public int RetextedAt;
     }
+
+    /// <summary>
+    /// Whether a label's text has stayed the same for <see cref="SteadyFrames"/> frames (a label's first text
+    /// counts as settled): a text that keeps changing, like a countdown, is not worth painting into an atlas
+    /// once per change.
+    /// </summary>
+    public bool TextSettled(Label label) =>
+        !tracks.TryGetValue(label, out var track) || frame - track.RetextedAt + 1 >= SteadyFrames;
 
     /// <summary>Plans this frame's runs of <paramref name="items"/> (in pixels, on a screen of <paramref name="screen"/>) into <paramref name="runs"/>.</summary>
     public void Plan(IReadOnlyList<UiDrawItem> items, Vector2 screen, List<UiRun> runs)
@@ -114,6 +124,12 @@ public sealed class UiRunPlanner
         int look = LookOf(item);
         ref var track = ref CollectionsMarshal.GetValueRefOrAddDefault(tracks, item.Graphic, out bool known);
         if (!known || track.Look != look) track.ChangedAt = frame;
+        if (!known) track.RetextedAt = frame - SteadyFrames;
+        if (item.Graphic is Label label)
+        {
+            if (known && track.Text != label.Text) track.RetextedAt = frame;
+            track.Text = label.Text;
+        }
         track.Look = look;
         track.SeenAt = frame;
         return frame - track.ChangedAt + 1 >= SteadyFrames && Paintable(item);

@@ -79,6 +79,7 @@ public class UIMainLevelMerge : UICanvas
     public GameObject? Geosternbergia;
 
     /// <summary>Says why the buy buttons are off while every cell of the board is taken.</summary>
+    public GameObject? boardFullNote;
     public Label? txtBoardFull;
 
     public Button? BtnPlay => btnFight;
@@ -167,7 +168,7 @@ public class UIMainLevelMerge : UICanvas
         if (btnBuyMelee != null) btnBuyMelee.Interactable = !full && profile.CanAfford(PlayerDataManager.GetGoldMelee());
         if (btnAdsRange != null) btnAdsRange.Interactable = !full;
         if (btnAdsMelee != null) btnAdsMelee.Interactable = !full;
-        txtBoardFull?.GameObject.SetActive(full);
+        boardFullNote?.SetActive(full);
     }
 
     // An empty board has nothing to fight with, so Fight waits for a purchase; only when no coin purchase

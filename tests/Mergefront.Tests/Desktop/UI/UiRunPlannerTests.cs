@@ -163,4 +163,31 @@ public sealed class UiRunPlannerTests : IDisposable
         host.Runtime.Ui.BuildDrawList(items);
         Assert.False(UiRunPlanner.Paintable(items.Single(item => item.Graphic == raw)));
     }
+
+    [Fact]
+    public void A_countdown_never_settles_while_a_text_that_changed_once_settles_again_and_a_first_text_is_settled_at_once()
+    {
+        var timer = Add<Label>("timer", root, new Vector2(0, 300), new Vector2(200, 60));
+        var coins = Add<Label>("coins", root, new Vector2(0, -300), new Vector2(200, 60));
+        var title = Add<Label>("title", root, Vector2.Zero, new Vector2(200, 60));
+        timer.Text = "05:00";
+        coins.Text = "100";
+        title.Text = "Level 30";
+        Frames(1);
+        Assert.True(planner.TextSettled(title));
+        Assert.True(planner.TextSettled(timer));
+
+        int seconds = 300;
+        coins.Text = "90";
+        for (int frame = 1; frame <= UiRunPlanner.SteadyFrames * 3; frame++)
+        {
+            Frames(1, () => { if (frame % 60 == 0) timer.Text = $"{--seconds / 60:00}:{seconds % 60:00}"; });
+            if (frame >= 60) Assert.False(planner.TextSettled(timer));
+        }
+        Assert.True(planner.TextSettled(coins));
+        Assert.True(planner.TextSettled(title));
+        coins.Text = "80";
+        Frames(1);
+        Assert.False(planner.TextSettled(coins));
+    }
 }

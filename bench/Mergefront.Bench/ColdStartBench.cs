@@ -8,7 +8,8 @@ namespace Mergefront.Bench;
 /// <summary>
 /// Cold start to the lobby, headless: fresh processes of this program that boot the game on an empty data
 /// folder and end as soon as the lobby state is entered, against fresh processes of it that end at once
-/// (the runtime's own start cost), started the same way. Reports the medians, their difference and ratio.
+/// (the runtime's own start cost), started the same way and with the game's runtime settings. Reports the
+/// medians, their difference and ratio.
 /// </summary>
 public static class ColdStartBench
 {
@@ -72,6 +73,12 @@ public static class ColdStartBench
         if (Path.GetFileName(self) is var name && name != launcher && name != launcher + ".exe")
             start.ArgumentList.Add(program);
         start.ArgumentList.Add(mode);
+        // The game's runtime settings (the runtime's defaults), not this program's, which are tuned for long
+        // autoplay runs: one collector heap per core and immediate tier-up cost a start ~100 ms.
+        start.Environment["DOTNET_gcServer"] = "0";
+        start.Environment["DOTNET_gcConcurrent"] = "1";
+        start.Environment["DOTNET_TieredPGO"] = "1";
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "100";
         return start;
     }
 

@@ -32,8 +32,14 @@ public sealed class RealFightBench : IDisposable
             spawner.SpawnMonster(manager.DatabaseFor(kind), rank, BoardCells.Enemy[BoardCells.Enemy.Count - 1 - i]);
         }
         // A while in the lobby first, as a player spends it: the start-up's own work (the splash, the first
-        // adverts loading) is done before the fight is measured.
-        host.RunSeconds(LobbySeconds);
+        // adverts loading, the services' tasks on worker threads reporting back) is done before the fight is
+        // measured. A headless frame takes microseconds, so each lobby frame also waits a millisecond of real
+        // time for those workers, or they would report back in the middle of the fight.
+        for (int i = 0; i < (int)(LobbySeconds / HeadlessHost.DefaultFrameTime); i++)
+        {
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
         // Fight as the lobby's button starts it, so the lobby is put away as it is for a player.
         GameManager.Instance!.UiController.UIMainLevelMerge!.OnClickBtnFight();
     }

@@ -45,7 +45,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
     {
         // The sound set renders on worker threads while the first frames show and the game is built; started
         // before the window, it slowed the window's coming up.
-        log.Info(Since("Opening the window"));
+        Mark("Opening the window");
         using var window = GameWindow.Open(dataFolder, options.TargetFps, options.Verbose, log);
         if (window == null)
         {
@@ -53,21 +53,21 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             return ExitCodes.NoWindow;
         }
         var sounds = Task.Run(() => SoundSet.Generate());
-        log.Info(Since("Window open"));
+        Mark("Window open");
         // Something to look at at once: the splash's own colour, then its title, while the game is built behind it.
         var bench = options.BenchFrames is int n ? new BenchRun(n, options.Frames) : null;
         ShowStartingFrame(null);
         bench?.FirstFrameShown(DateTime.Now - Process.GetCurrentProcess().StartTime);
-        log.Info(Since("First frame shown"));
+        Mark("First frame shown");
         using var fonts = UiFonts.Load(log, FontLocator.Find());
         ShowStartingFrame(fonts);
-        var bank = sounds.Result;
-        log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
-        using var audio = AudioOutputs.Open(bank, log);
-        log.Info(Since("Sound ready"));
+        // The game is built while the sounds still render; the output opens once they are in, before the
+        // first game frame (or earlier, waiting for them, should the build ask for a sound).
+        using var audio = new DeferredAudioOutput(() => OpenAudio(sounds));
         var context = new DesktopContext(options, dataFolder, log, audio, fonts) { FolderLock = folderLock };
         handler.Start(context);
-        log.Info(Since("Game booted"));
+        Mark("Game booted");
+        audio.Open();
         log.Info("Frame loop running.");
 
         int frames = 0;
@@ -91,7 +91,7 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
             double drawn = watch.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
             double ended = watch.Elapsed.TotalSeconds;
-            if (frames == 0) log.Info(Since("First game frame shown"));
+            if (frames == 0) Mark("First game frame shown");
             bench?.Add(handler.InMeasuredPhase, new FrameSample(updated, drawn - updated, ended - drawn,
                 afterUpdate - beforeUpdate, afterDraw - beforeDraw, calls, vertices));
             frames++;
@@ -106,6 +106,15 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
         Finish(frames, bench);
         if (screenshotFailure != null) Console.Error.WriteLine($"Mergefront could not save the screenshot to '{options.ScreenshotPath}': {screenshotFailure}");
         return Unsaved(context) ?? (screenshotFailure == null ? ExitCodes.Ok : ExitCodes.ScreenshotFailed);
+    }
+
+    private Audio.IAudioOutput OpenAudio(Task<SoundBank> sounds)
+    {
+        var bank = sounds.Result;
+        log.Info(FormattableString.Invariant($"Sound set: {bank.Clips.Count} clips generated in {bank.GenerationTime.TotalMilliseconds:0} ms."));
+        var output = AudioOutputs.Open(bank, log);
+        Mark("Sound ready");
+        return output;
     }
 
     private static int? Unsaved(DesktopContext context)
@@ -129,6 +138,13 @@ public sealed class DesktopApp(DesktopOptions options, string dataFolder, Engine
                 size, fonts.Spacing(size), Immediate.ToColor(UITheme.Title));
         }
         Raylib.EndDrawing();
+    }
+
+    // A mark on the start-up timeline. Only for --verbose: the clock and the process's start time cost the
+    // first call ~10 ms (time zone, process information), which a player's first frame need not wait for.
+    private void Mark(string what)
+    {
+        if (log.Enabled) log.Info(Since(what));
     }
 
     private static string Since(string what) =>

@@ -33,6 +33,18 @@ public sealed class FrameStats(int capacity)
     public double SteadyUpdateBytes => SteadyMean(static s => s.UpdateBytes);
     public double SteadyDrawBytes => SteadyMean(static s => s.DrawBytes);
 
+    /// <summary>Frames of the second half whose update allocated anything: a mean made of a few events (a save, a result) is not a steady cost.</summary>
+    public int SteadyAllocatingUpdates
+    {
+        get
+        {
+            int count = 0;
+            for (int i = Count / 2; i < Count; i++)
+                if (parts[i].UpdateBytes > 0) count++;
+            return count;
+        }
+    }
+
     private double SteadyMean(Func<FrameSample, double> value)
     {
         if (SteadyFrames == 0) return 0;
@@ -71,6 +83,7 @@ public sealed class FrameStats(int capacity)
         return times + FormattableString.Invariant(
             $"; medians update {MedianOf(static s => s.Update) * 1000:0.00} ms, draw {MedianOf(static s => s.Draw) * 1000:0.00} ms, end of frame {MedianOf(static s => s.End) * 1000:0.00} ms") +
             FormattableString.Invariant($"; {Mean(static s => s.DrawCalls):0} mesh draw calls, {Mean(static s => s.Vertices):0} vertices a frame") +
-            FormattableString.Invariant($"; allocated per frame over the last {SteadyFrames}: update {SteadyUpdateBytes:0} B, draw {SteadyDrawBytes:0} B");
+            FormattableString.Invariant($"; allocated per frame over the last {SteadyFrames}: update {SteadyUpdateBytes:0} B, draw {SteadyDrawBytes:0} B") +
+            FormattableString.Invariant($"; updates that allocated anything: {SteadyAllocatingUpdates} of {SteadyFrames}");
     }
 }

@@ -5,9 +5,10 @@ using Mergefront.TestSupport.Autoplay;
 namespace Mergefront.Bench.Autoplay;
 
 /// <summary>
-/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P]</c>: plays the
+/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P] [--svg FILE]</c>: plays the
 /// game headless and prints the fights and the curve, as a table or as one JSON object a fight and a summary
-/// object. With <c>--parallel</c> several seeds play at once, each game on a thread of its own.
+/// object. With <c>--parallel</c> several seeds play at once, each game on a thread of its own; <c>--svg</c> saves the
+/// curve of all seeds as a picture.
 /// </summary>
 public static class AutoplayCommand
 {
@@ -51,6 +52,7 @@ public static class AutoplayCommand
 
         foreach (var result in results) Write(options, result!);
         var all = results.Select(r => r!).ToList();
+        if (options.SvgPath != null) SavePlot(options, all);
         int fights = all.Sum(r => r.Records.Count);
         double simulated = all.Sum(r => r.SimulatedSeconds);
         if (!options.Json)
@@ -58,6 +60,21 @@ public static class AutoplayCommand
                 $"{all.Count} seed(s) on {all.Count} thread(s): wall {wall.Elapsed.TotalSeconds:F1} s, CPU {cpuSeconds:F1} s, {1000 * cpuSeconds / Math.Max(1, fights):F0} ms CPU per fight, " +
                 $"{simulated:F0} s simulated ({simulated / wall.Elapsed.TotalSeconds:F0}× real time)"));
         return all.Any(r => r.Records.Count > 0 && r.Records[^1].Outcome == FightOutcome.Timeout) ? 1 : 0;
+    }
+
+    private static void SavePlot(AutoplayOptions options, IReadOnlyList<SeedResult> results)
+    {
+        string seeds = results.Count == 1 ? $"seed {results[0].Seed}" : $"seeds {results[0].Seed}-{results[^1].Seed}";
+        string title = $"autoplay, {options.Strategy} player, levels 1-{options.Levels}, {seeds}";
+        try
+        {
+            File.WriteAllText(options.SvgPath!, AutoplayPlot.Svg(AutoplayPlot.Levels(results.Select(r => r.Records)), title));
+            Console.Error.WriteLine($"autoplay: curve saved to {options.SvgPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"autoplay: could not save the curve to {options.SvgPath}: {e.Message}");
+        }
     }
 
     private static SeedResult Play(AutoplayOptions options, int seed)

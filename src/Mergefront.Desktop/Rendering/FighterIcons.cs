@@ -56,7 +56,7 @@ public sealed class FighterIcons : IDisposable
     {
         // The same light whatever the scene last set, so an icon looks the same whenever it is first asked for.
         renderer.SetDefaultLight();
-        Raylib.BeginTextureMode(target);
+        DrawTarget.Begin(target, layer: false);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         Raylib.BeginMode3D(Framing(model));
         var pose = FighterPose.Rest;
@@ -64,7 +64,7 @@ public sealed class FighterIcons : IDisposable
         renderer.DrawFighter(model, pose, Matrix4x4.Identity, TeamColors.Player, Paint.Rgb(255, 255, 255),
             Silhouette, locked ? 1f : 0f);
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
+        DrawTarget.End();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, Size, Size);

@@ -14,7 +14,7 @@ namespace Mergefront.Desktop.Rendering;
 public sealed class PaintAtlas<TKey>(bool smooth, int size = 1024) : IDisposable where TKey : notnull
 {
     // OpenGL's names for the blend factors and equation.
-    private const int Zero = 0, One = 1, SourceAlpha = 0x0302, OneMinusSourceAlpha = 0x0303, Add = 0x8006;
+    private const int Zero = 0, One = 1, Add = 0x8006;
 
     private readonly Dictionary<TKey, Rectangle> regions = new();
     private RenderTexture2D atlas;
@@ -65,23 +65,17 @@ public sealed class PaintAtlas<TKey>(bool smooth, int size = 1024) : IDisposable
         rowX += width;
         rowHeight = Math.Max(rowHeight, height);
 
-        Raylib.BeginTextureMode(atlas);
+        // Colour blends as usual while coverage adds up, as in any layer.
+        DrawTarget.Begin(atlas, layer: true);
         if (full) Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.DrawRectangleRec(region, premultiplied ? new Color((byte)0, (byte)0, (byte)0, (byte)0) : ground with { A = 0 });
-        Raylib.EndBlendMode();
-        // Colour blends as usual while coverage adds up.
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawTarget.Straight();
         return region;
     }
 
-    public void EndPaint()
-    {
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
+    public void EndPaint() => DrawTarget.End();
 
     public void Dispose()
     {

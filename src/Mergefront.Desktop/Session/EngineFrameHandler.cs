@@ -81,7 +81,8 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         }
         catch (Exception e)
         {
-            // A drawing fault must not end the game; it is told once, not every frame.
+            // A drawing fault must not end the game, nor leave the next frames drawing into a texture; it is told once, not every frame.
+            DrawTarget.EndAll();
             var what = $"{e.GetType().Name}: {e.Message}";
             if (what != lastDrawFailure) context?.Log.Error($"Drawing failed: {what}");
             lastDrawFailure = what;
@@ -133,6 +134,7 @@ public sealed class EngineFrameHandler(Func<DesktopContext, Runtime> boot) : IFr
         public void Dispose()
         {
             runtimeTextures.Dispose();
+            Ui.Dispose();
             icons.Dispose();
             text.Dispose();
             painter.Dispose();

@@ -32,8 +32,11 @@ public sealed class TextPainter(UiFonts fonts) : IDisposable
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(fonts.For(size), text, size, fonts.Spacing(size));
 
-    /// <summary>Draws text with its top at <paramref name="position"/>.Y, aligned on <paramref name="position"/>.X.</summary>
-    public void Draw(string text, Vector2 position, float size, in TextStyle style, TextAlign align = TextAlign.Left)
+    /// <summary>
+    /// Draws text with its top at <paramref name="position"/>.Y, aligned on <paramref name="position"/>.X. A text
+    /// that will soon change (<paramref name="lasting"/> false) has its dress drawn straight rather than painted.
+    /// </summary>
+    public void Draw(string text, Vector2 position, float size, in TextStyle style, TextAlign align = TextAlign.Left, bool lasting = true)
     {
         var font = fonts.For(size);
         float spacing = fonts.Spacing(size);
@@ -47,6 +50,11 @@ public sealed class TextPainter(UiFonts fonts) : IDisposable
         if (style.Shadow == null && !outlined)
         {
             Raylib.DrawTextEx(font, text, position, size, spacing, style.Color);
+            return;
+        }
+        if (!lasting)
+        {
+            DrawDressed(font, text, position, size, spacing, style);
             return;
         }
         var paintFont = font;

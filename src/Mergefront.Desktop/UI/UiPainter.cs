@@ -66,7 +66,8 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
             DrawCircle(image, geometry, color);
             return;
         }
-        if (!straight || (fill == ImageFillMethod.Radial360 && image.FillAmount < 1f) || look == SpriteLook.Plain)
+        // A glyph fills itself: the cooldown ring draws the arc of its amount.
+        if (!straight || (fill == ImageFillMethod.Radial360 && image.FillAmount < 1f && look != SpriteLook.Glyph) || look == SpriteLook.Plain)
         {
             DrawPolygon(image, geometry, color, 0);
             return;
@@ -123,9 +124,9 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
             painted.EndPaint();
             region = fresh;
         }
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawTarget.Premultiplied();
         painted.Draw(region, new Rectangle(left, top, region.Width, region.Height));
-        Raylib.EndBlendMode();
+        DrawTarget.Straight();
         return true;
     }
 

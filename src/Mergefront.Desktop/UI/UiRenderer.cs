@@ -12,16 +12,43 @@ namespace Mergefront.Desktop.UI;
 /// canvas from the engine's draw list — the very list its hit test reads, so what the pointer hits is
 /// what is drawn, in the same order (sort order, then hierarchy; later siblings on top), with the canvas
 /// groups' opacity. Buttons show pressed and disabled looks, carried down to the pictures and text on them.
+/// Runs of items that stay the same are drawn from pictures of them (<see cref="UiRunPlanner"/>).
 /// </summary>
-public sealed class UiRenderer(TextPainter text, UiPainter painter)
+public sealed class UiRenderer(TextPainter text, UiPainter painter) : IDisposable
 {
     private readonly List<UiDrawItem> items = new();
+    private readonly List<UiRun> runs = new();
+    private readonly UiRunPlanner planner = new();
+    private readonly UiLayers layers = new();
 
     public void Draw(UiSystem ui, IReadOnlyList<WorldLabel> worldLabels)
     {
         for (int i = 0; i < worldLabels.Count; i++) DrawWorldLabel(worldLabels[i]);
         ui.BuildDrawList(items);
-        for (int i = 0; i < items.Count; i++)
+        planner.Plan(items, ui.ScreenSize, runs);
+        layers.NextFrame();
+        foreach (var run in runs)
+        {
+            if (!run.Cached)
+            {
+                DrawItems(run.Start, run.Count);
+                continue;
+            }
+            if (!layers.Ready(run, (int)ui.ScreenSize.X, (int)ui.ScreenSize.Y))
+            {
+                layers.BeginPaint();
+                DrawItems(run.Start, run.Count);
+                layers.EndPaint();
+            }
+            layers.Draw(run);
+        }
+    }
+
+    public void Dispose() => layers.Dispose();
+
+    private void DrawItems(int start, int count)
+    {
+        for (int i = start; i < start + count; i++)
         {
             var item = items[i];
             var (state, face) = ButtonStateOf(item.Graphic);
@@ -52,7 +79,7 @@ public sealed class UiRenderer(TextPainter text, UiPainter painter)
         var measured = text.Measure(label.Text, size);
         var origin = LabelLayout.Origin(rect, label.Alignment, measured);
         var color = UiPainter.Adjust(item.Color, state);
-        text.Draw(label.Text, origin, size, Style(label, color, size), LabelLayout.Horizontal(label.Alignment));
+        text.Draw(label.Text, origin, size, Style(label, color, size), LabelLayout.Horizontal(label.Alignment), planner.TextSettled(label));
     }
 
     private void DrawWorldLabel(in WorldLabel world)

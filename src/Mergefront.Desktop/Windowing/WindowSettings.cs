@@ -65,7 +65,28 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(new { width = Width, height = Height, x = X, y = Y, fullscreen = Fullscreen });
+    /// <summary>The file's text. Written member by member: the serializer's first use cost closing the window ~35 ms.</summary>
+    public string ToJson()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("width", Width);
+            json.WriteNumber("height", Height);
+            WriteOptional(json, "x", X);
+            WriteOptional(json, "y", Y);
+            json.WriteBoolean("fullscreen", Fullscreen);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteOptional(Utf8JsonWriter json, string name, int? value)
+    {
+        if (value is { } v) json.WriteNumber(name, v);
+        else json.WriteNull(name);
+    }
 
     /// <summary>Writes atomically, never through a link (see <see cref="AtomicFile"/>).</summary>
     public void Save(string path, EngineLog log)

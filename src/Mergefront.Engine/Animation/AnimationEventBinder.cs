@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Mergefront.Engine;
@@ -11,7 +12,8 @@ internal delegate void AnimationEventInvoker(Component target, in AnimationEvent
 /// </summary>
 internal static class AnimationEventBinder
 {
-    private static readonly Dictionary<(Type, string), AnimationEventInvoker?> Cache = new();
+    // Shared by the runtimes of every thread; read without a lock, as every copy of a fighter asks.
+    private static readonly ConcurrentDictionary<(Type, string), AnimationEventInvoker?> Cache = new();
 
     private static readonly MethodInfo BindNone = Generic(nameof(InvokerWithoutArgument));
     private static readonly MethodInfo BindInt = Generic(nameof(InvokerWithInt));
@@ -20,15 +22,7 @@ internal static class AnimationEventBinder
 
     /// <summary>The invoker for that method on that type, or none when the type has no such method.</summary>
     public static AnimationEventInvoker? Resolve(Type type, string functionName)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, functionName), out var cached)) return cached;
-            var invoker = Build(type, functionName);
-            Cache[(type, functionName)] = invoker;
-            return invoker;
-        }
-    }
+        => Cache.GetOrAdd((type, functionName), static key => Build(key.Item1, key.Item2));
 
     private static AnimationEventInvoker? Build(Type type, string functionName)
     {

@@ -5,7 +5,8 @@ namespace Mergefront.Engine;
 /// <summary>
 /// Whether the device has a network. The operating system is asked at most once a second of real
 /// time (wall-clock, not game time: a headless run plays hundreds of game seconds a second), off the main
-/// thread after the first time; tests set <see cref="Override"/> instead.
+/// thread after the first time (and the first time too when <see cref="AskAhead"/> came first); tests set
+/// <see cref="Override"/> instead.
 /// </summary>
 public sealed class NetworkReachability
 {
@@ -15,6 +16,7 @@ public sealed class NetworkReachability
     private int refreshing;
     private bool everChecked;
     private readonly Refresher refresher;
+    private Task<bool>? firstAnswer;
 
     internal NetworkReachability() => refresher = new Refresher(this);
 
@@ -31,6 +33,15 @@ public sealed class NetworkReachability
         }
     }
 
+    /// <summary>
+    /// Puts the first question to the system on a worker thread now, so the first <see cref="IsReachable"/>
+    /// finds it answered: the first question loads the system's network information, ~10 ms at a cold start.
+    /// </summary>
+    public void AskAhead()
+    {
+        if (Override == null && !everChecked) firstAnswer ??= Task.Run(AskSystem);
+    }
+
     private void Refresh()
     {
         double now = Environment.TickCount64 / 1000d;
@@ -39,7 +50,8 @@ public sealed class NetworkReachability
         if (!everChecked)
         {
             everChecked = true;
-            available = AskSystem();
+            available = firstAnswer?.GetAwaiter().GetResult() ?? AskSystem();
+            firstAnswer = null;
             return;
         }
         if (Interlocked.Exchange(ref refreshing, 1) == 1) return;

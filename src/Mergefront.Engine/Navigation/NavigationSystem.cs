@@ -15,7 +15,12 @@ public sealed class NavigationSystem : IFrameSystem
     /// <summary>Enabled agents on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 
-    internal void Register(NavMeshAgent agent) => agents.Add(agent);
+    internal void Register(NavMeshAgent agent)
+    {
+        agents.Add(agent);
+        // Room made as agents join (a fight's line-ups, before it starts), not in the first frame they walk.
+        if (positions.Length < agents.Count) positions = new Vector3[Math.Max(agents.Count, 2 * positions.Length)];
+    }
 
     internal void Unregister(NavMeshAgent agent)
     {
@@ -40,7 +45,6 @@ public sealed class NavigationSystem : IFrameSystem
             anyWalking |= agents[i].IsWalking;
         }
         if (!anyWalking) return;
-        if (positions.Length < agents.Count) positions = new Vector3[Math.Max(agents.Count, 2 * positions.Length)];
         for (int i = 0; i < agents.Count; i++) positions[i] = agents[i].Transform.Position;
         for (int i = 0; i < agents.Count; i++) agents[i].Separate(agents, positions, i);
     }

@@ -15,8 +15,8 @@ internal sealed class BehaviourRegistry
     private readonly HookList update = new(HookMask.Update);
     private readonly HookList late = new(HookMask.Late);
     private readonly HookList fixedStep = new(HookMask.Fixed);
-    private List<Behaviour> startQueue = new();
-    private List<Behaviour> startBuffer = new();
+    // One list, not two swapped ones: room made for a burst of enables (a pool's prewarm) is there the next time too.
+    private readonly List<Behaviour> startQueue = new();
 
     [Flags]
     private enum HookMask { None = 0, Update = 1, Late = 2, Fixed = 4 }
@@ -49,10 +49,10 @@ internal sealed class BehaviourRegistry
     /// <summary>Start for every behaviour enabled since the last call; ones enabled meanwhile wait for the next.</summary>
     public void RunStarts()
     {
-        (startQueue, startBuffer) = (startBuffer, startQueue);
-        for (int i = 0; i < startBuffer.Count; i++)
+        int count = startQueue.Count;
+        for (int i = 0; i < count; i++)
         {
-            var b = startBuffer[i];
+            var b = startQueue[i];
             b.StartQueued = false;
             if (b.Started || !b.IsActiveAndEnabled) continue;
             try
@@ -64,7 +64,7 @@ internal sealed class BehaviourRegistry
                 Runtime.Current.ReportException($"{b}.Start", ex);
             }
         }
-        startBuffer.Clear();
+        startQueue.RemoveRange(0, count);
     }
 
     public void RunUpdate() => update.Run(static b => b.InvokeUpdate());

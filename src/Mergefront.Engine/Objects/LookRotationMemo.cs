@@ -15,16 +15,10 @@ public struct LookRotationMemo
 
     public Quaternion For(Vector3 direction)
     {
-        if (known && SameBits(direction, forward)) return rotation;
+        if (known && MathUtil.SameBits(direction, forward)) return rotation;
         forward = direction;
         rotation = MathUtil.LookRotation(direction);
         known = true;
         return rotation;
     }
-
-    // Not ==: 0 and -0 are equal there but need not turn out alike.
-    private static bool SameBits(Vector3 a, Vector3 b)
-        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-           && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-           && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

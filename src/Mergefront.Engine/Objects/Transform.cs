@@ -2,25 +2,58 @@ using System.Numerics;
 
 namespace Mergefront.Engine;
 
-/// <summary>Position, rotation and scale of an object, relative to its parent, with ordered children.</summary>
+/// <summary>
+/// Position, rotation and scale of an object, relative to its parent, with ordered children. The world
+/// position and rotation are kept once worked out, until this transform or one above it changes: a fighter
+/// is asked where it stands many times a frame.
+/// </summary>
 public class Transform : Component
 {
     private readonly List<Transform> children = new();
+    private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private Quaternion localRotation = Quaternion.Identity;
 
-    public Vector3 LocalPosition { get; set; }
+    // Counts changes of this transform's own placement and parent. The chain stamp moves on whenever this or
+    // a transform above it has changed since it was last read, so a kept world value is good while its stamp holds.
+    private long version;
+    private long chainStamp;
+    private long chainStampVersion = -1;
+    private long chainStampOfParent;
+    private long positionStamp;
+    private long rotationStamp;
+    private Vector3 position;
+    private Quaternion rotation;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => Change(ref localPosition, value);
+    }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (MathUtil.SameBits(normalized, localRotation)) return;
+            localRotation = normalized;
+            version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set => Change(ref localScale, value);
+    }
+
+    private void Change(ref Vector3 field, Vector3 value)
+    {
+        if (MathUtil.SameBits(value, field)) return;
+        field = value;
+        version++;
     }
 
     public Transform? Parent { get; private set; }
@@ -43,14 +76,55 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            var parent = Parent;
+            if (parent == null) return localPosition;
+            long stamp = ChainStamp();
+            if (positionStamp != stamp)
+            {
+                position = parent.TransformPoint(localPosition);
+                positionStamp = stamp;
+            }
+            return position;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            var parent = Parent;
+            if (parent == null) return localRotation;
+            long stamp = ChainStamp();
+            if (rotationStamp != stamp)
+            {
+                rotation = parent.Rotation * localRotation;
+                rotationStamp = stamp;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>
+    /// A number that stays the same exactly while nothing about this transform's place in the world has changed
+    /// (its own position, rotation, scale or parent, or any of those above it): work that depends only on the
+    /// world placement may be skipped while it holds. Compare it only with an earlier stamp of the same transform.
+    /// </summary>
+    public long PlacementStamp => ChainStamp();
+
+    private long ChainStamp()
+    {
+        long ofParent = Parent?.ChainStamp() ?? 0;
+        if (chainStampVersion != version || chainStampOfParent != ofParent)
+        {
+            chainStamp++;
+            chainStampVersion = version;
+            chainStampOfParent = ofParent;
+        }
+        return chainStamp;
     }
 
     /// <summary>Euler angles in degrees, applied Z, then X, then Y.</summary>
@@ -129,6 +203,7 @@ public class Transform : Component
         if (Parent != null) Parent.children.Remove(this);
         else go.OwnScene?.RemoveRoot(go);
         Parent = parent;
+        version++;
         if (parent != null) parent.children.Add(this);
         else Runtime.Current.Scenes.SceneForNewObjects?.AddRoot(go);
         if (worldPositionStays)
@@ -136,7 +211,7 @@ public class Transform : Component
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         go.RefreshActivation();
     }

@@ -146,10 +146,11 @@ public sealed class ObjectPool
     private PooledObject Create(PoolBucket bucket)
     {
         var go = EngineObject.Instantiate(bucket.Template, Root.Transform);
-        go.SetActive(false);
-        // A template that is itself a pooled copy brings a marker along; take it over.
+        // A template that is itself a pooled copy brings a marker along; take it over. Added before the copy
+        // is switched off, so the marker of a prewarmed copy wakes with it.
         var marker = go.GetComponent<PooledObject>() ?? go.AddComponent<PooledObject>();
         marker.Bind(this, bucket);
+        go.SetActive(false);
         bucket.Add(marker);
         return marker;
     }

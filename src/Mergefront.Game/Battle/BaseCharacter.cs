@@ -71,6 +71,10 @@ public abstract class BaseCharacter : Behaviour
     private CharacterDead? ragdoll;
     private float cooldownSeconds;
     private LookRotationMemo facing;
+    // What the last turn was worked out from: while neither side has moved, turning again changes nothing.
+    private Transform? turnedTransform, turnedTowards;
+    private long turnedStamp, turnedTowardsStamp;
+    private float turnedStep = float.NaN;
 
     // Made per copy in Awake: a delegate made in the template would still point at the template.
     private Action afterAttackFrame = null!;
@@ -94,6 +98,8 @@ public abstract class BaseCharacter : Behaviour
 
     protected override void Awake()
     {
+        // Copying points the copy's references at its own parts: what the original last turned for says nothing here.
+        turnedTransform = turnedTowards = null;
         afterAttackFrame = AfterAttackFrame;
         endCooldown = EndCooldown;
         ragdoll = Transform.ChildCount > BodyChild ? Transform.GetChild(BodyChild).GetComponent<CharacterDead>() : null;
@@ -159,8 +165,12 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>Turns <paramref name="current"/> towards <paramref name="target"/> by at most <see cref="TurnSpeed"/> this frame.</summary>
     public void MyLookAt(Transform current, Transform target)
     {
-        var turned = MathUtil.RotateTowards(current.Forward, target.Position - current.Position, TurnSpeed * Time.DeltaTime);
+        float step = TurnSpeed * Time.DeltaTime;
+        if (ReferenceEquals(turnedTransform, current) && ReferenceEquals(turnedTowards, target) && turnedStamp == current.PlacementStamp
+            && turnedTowardsStamp == target.PlacementStamp && BitConverter.SingleToInt32Bits(step) == BitConverter.SingleToInt32Bits(turnedStep)) return;
+        var turned = MathUtil.RotateTowards(current.Forward, target.Position - current.Position, step);
         if (turned.LengthSquared() > 1e-12f) current.Rotation = facing.For(turned);
+        (turnedTransform, turnedTowards, turnedStamp, turnedTowardsStamp, turnedStep) = (current, target, current.PlacementStamp, target.PlacementStamp, step);
     }
 
     /// <summary>Turns straight at the target in one step.</summary>

@@ -11,14 +11,28 @@ public sealed class HealthBar : Behaviour
 
     private Transform? eye;
     private LookRotationMemo facing;
+    // What the bar was last turned for: while neither it nor the eye has moved, turning it again changes nothing.
+    private Transform? turnedTransform;
+    private long turnedStamp;
+    private Vector3 turnedFrom;
 
     public void UpdateHealthBar(int current, int max) => fill.FillAmount = max > 0 ? (float)current / max : 0f;
 
-    protected override void Start() => eye = GameManager.Instance?.mainCamera?.Transform;
+    protected override void Start()
+    {
+        eye = GameManager.Instance?.mainCamera?.Transform;
+        // Copying points the copy's references at its own parts: what the original was turned for says nothing here.
+        turnedTransform = null;
+    }
 
     protected override void Update()
     {
-        if (eye.IsAlive()) FaceAwayFrom(Transform, eye!.Position);
+        if (!eye.IsAlive()) return;
+        var bar = Transform;
+        var from = eye!.Position;
+        if (ReferenceEquals(turnedTransform, bar) && turnedStamp == bar.PlacementStamp && MathUtil.SameBits(from, turnedFrom)) return;
+        FaceAwayFrom(bar, from);
+        (turnedTransform, turnedStamp, turnedFrom) = (bar, bar.PlacementStamp, from);
     }
 
     /// <summary>Turns a bar away from the eye in the eye's vertical plane, so it reads from above.</summary>

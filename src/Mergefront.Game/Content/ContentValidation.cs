@@ -209,7 +209,7 @@ public static class ContentValidation
         foreach (var entry in lineUp)
         {
             if (entry.Rank < 0) faults.Add($"{table}: key {key} has rank {entry.Rank}");
-            if (!Enum.IsDefined(typeof(TypeAttack), entry.TypeAttack)) faults.Add($"{table}: key {key} has fighter kind {(int)entry.TypeAttack}");
+            if (entry.TypeAttack is not (TypeAttack.Melee or TypeAttack.Range)) faults.Add($"{table}: key {key} has fighter kind {(int)entry.TypeAttack}");
             int cell = IndexOf(cells, entry.Pos);
             if (cell < 0) faults.Add($"{table}: key {key} places a fighter at {Format(entry.Pos)}, not {cellKind}");
             else if (taken[cell]) faults.Add($"{table}: key {key} places two fighters at {Format(entry.Pos)}");

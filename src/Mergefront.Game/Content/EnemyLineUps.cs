@@ -34,6 +34,12 @@ namespace Mergefront.Game;
 /// won with some room to spare. From about level 100 the doubling pulls ahead again and the losses a player
 /// collects gold from come in longer runs; at 140 the ranged bonus drops back to a draw of 0 or 1, and from
 /// 170 the same 30 line-ups come round again.
+///
+/// No key carries a lone leader far above the rest, though one would make the late levels hard for a player who
+/// watches every video: with a full wallet that player's board grows by two rank-0 fighters a lobby, lost or
+/// won, and a retry there meets the stored line-up again, so a level it loses takes it tens of tries. Keys 50
+/// to 70 cannot host one at all: the player without videos meets them one rank up at 80 to 100, two ranks
+/// below what the other meets from 140, which is the gap between the two players' best fighters too.
 /// </remarks>
 public static class EnemyLineUps
 {

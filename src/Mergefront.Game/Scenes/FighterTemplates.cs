@@ -16,8 +16,12 @@ public sealed class FighterTemplates
     /// <summary>Where in the attack clip the blow lands or the shot leaves.</summary>
     public const float AttackEventTime = 0.5f;
 
-    public const float MeleeSpeed = 3.5f;
-    public const float RangeSpeed = 3f;
+    // Walking speeds, units a second. A strong board kills every enemy with one blow, so its fights last as long
+    // as the walks across the field and between targets take: at 3.5 and 3 a player who watches every video won
+    // levels 10 to 100 in a median 7 s. At 1.8 and 1.6 that median is over 8 s and a close fight of levels 80 to
+    // 100 still takes under 15; who wins stays as it was, as both sides walk alike.
+    public const float MeleeSpeed = 1.8f;
+    public const float RangeSpeed = 1.6f;
 
     private static readonly StaticSlot<FighterTemplates> current = new();
 

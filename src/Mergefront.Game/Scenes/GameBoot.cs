@@ -33,6 +33,8 @@ public static class GameBoot
     public static void Start(Runtime runtime)
     {
         runtime.MakeCurrent();
+        // The no-network cover asks on the first frame; the answer is ready by then.
+        runtime.Network.AskAhead();
         ContentValidation.Report(runtime.Log, ContentValidation.Check());
         _ = runtime.Store;
         runtime.Scenes.LoadScene(0);

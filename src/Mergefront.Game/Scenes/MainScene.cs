@@ -102,8 +102,9 @@ public static class MainScene
 
     private static void AddLobbyTemplates(UIMainLevelMerge lobby)
     {
-        // The bonus hand is spawned leaning already.
         lobby.pfHandMerge = LobbyTemplates.Hand("HandMerge", leanDegrees: 45f);
+        // Spawned turned 45° the other way: together it lies in front of the bonus row and points up at the
+        // fighters it slides past, instead of standing over them.
         lobby.pfHandBonus = LobbyTemplates.Hand("HandBonus", leanDegrees: -135f);
         lobby.pfGeosternbergia = LobbyTemplates.Carrier();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mergefront.Engine;
 
 namespace Mergefront.Game;
@@ -42,14 +41,15 @@ public static class IdleCooldown
     }
 
     /// <summary>
-    /// Seconds since the stored last collection. A stored time that no longer parses (the device's date format
-    /// changed) would stop the gift for good: it is replaced by now, with one log line, and the wait starts afresh.
+    /// Seconds since the stored last collection, read through <paramref name="last"/>. A stored time that no longer
+    /// parses (the device's date format changed) would stop the gift for good: it is replaced by now, with one log
+    /// line, and the wait starts afresh.
     /// </summary>
-    public static double ElapsedSeconds()
+    public static double ElapsedSeconds(CollectionTime last)
     {
         var now = Now;
         var stored = PlayerDataManager.GetLastTimeTakeReward();
-        if (DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last)) return (now - last).TotalSeconds;
+        if (last.TryRead(stored, out var time)) return (now - time).TotalSeconds;
         GameLog.Warning(stored == null
             ? "No idle-reward collection time is stored; the wait starts now."
             : $"The stored idle-reward collection time \"{stored}\" cannot be read; it is replaced by now.");
@@ -60,9 +60,16 @@ public static class IdleCooldown
     /// <summary>The countdown label: minutes and seconds of what is left, or <see cref="CollectText"/> once nothing is.</summary>
     public static string Text(float remaining)
     {
-        if (!(remaining > 0f)) return CollectText;
+        int shown = ShownSeconds(remaining);
+        return shown < 0 ? CollectText : Helper.FormatTimeMerge(shown / 60, shown % 60, true);
+    }
+
+    /// <summary>What <see cref="Text"/> shows as one number: the seconds of its minutes and seconds, or −1 for <see cref="CollectText"/>; the lobby makes the text only when it changes.</summary>
+    public static int ShownSeconds(float remaining)
+    {
+        if (!(remaining > 0f)) return -1;
         var span = TimeSpan.FromSeconds(remaining);
-        return Helper.FormatTimeMerge(span.Minutes, span.Seconds, true);
+        return span.Minutes * 60 + span.Seconds;
     }
 
     /// <summary>Pays the gift and restarts the wait from now with the day's count one higher.</summary>

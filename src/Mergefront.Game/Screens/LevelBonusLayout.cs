@@ -48,7 +48,8 @@ public static class LevelBonusLayout
                                 },
                             ],
                         },
-                        Choice("BtnEnjoyFree", "Play bonus", UITheme.Confirm, -330, button => screen.btnEnjoyFree = button),
+                        // Shown alone (the first bonus level), so centred in the room of the two choices below the reward.
+                        Choice("BtnEnjoyFree", "Play bonus", UITheme.Confirm, -265, button => screen.btnEnjoyFree = button),
                         new ButtonFace
                         {
                             Name = "BtnEnjoyAds", Sprite = Sprites.VideoButton, Color = UITheme.Video,

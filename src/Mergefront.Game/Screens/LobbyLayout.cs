@@ -97,12 +97,21 @@ public static class LobbyLayout
                 ],
                 Bind = button => lobby.btnFight = button,
             },
-            new TextBlock
+            new Picture
             {
-                // Over the progress bar, outlined to read against its nodes: lower down it would hide the enemy back row.
-                Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption with { OutlineColor = Label.Black },
-                Anchor = Anchor.Top, Position = new(0, 405), Size = new(900, 70), Active = false,
-                Bind = label => lobby.txtBoardFull = label,
+                // Over the progress bar, on a card of its own so it reads clearly: lower down it would hide the
+                // enemy back row.
+                Name = "BoardFull", Sprite = Sprites.ToastPanel, Color = UITheme.Toast,
+                Anchor = Anchor.Top, Position = new(0, 405), Size = new(860, 84), Active = false,
+                Children =
+                [
+                    new TextBlock
+                    {
+                        Name = "TxtBoardFull", Text = "Board full - merge to make room", Style = TextStyles.SmallCaption,
+                        Fill = Axes.Both, Bind = label => lobby.txtBoardFull = label,
+                    },
+                ],
+                Bind = card => lobby.boardFullNote = card.GameObject,
             },
             BuyButton(TypeAttack.Melee, -BuyX, price => lobby.txtPriceMelee = price, button => lobby.btnBuyMelee = button),
             BuyButton(TypeAttack.Range, BuyX, price => lobby.txtPriceRange = price, button => lobby.btnBuyRange = button),

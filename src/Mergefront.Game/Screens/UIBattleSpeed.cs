@@ -14,7 +14,12 @@ public sealed class UIBattleSpeed : Behaviour
     public Button? btnSpeed;
     public Label? txtSpeed;
 
-    protected override void Awake() => btnSpeed?.OnClick.AddListener(OnClickBtnSpeed);
+    // The caption is set once here, so the captions are made with the scene and not in the first frame of a fight.
+    protected override void Awake()
+    {
+        btnSpeed?.OnClick.AddListener(OnClickBtnSpeed);
+        ShowCaption();
+    }
 
     protected override void Update()
     {

@@ -69,12 +69,17 @@ public class UIMainLevelMerge : UICanvas
 
     public long timeOver = IdleCooldown.StepSeconds;
     public bool isNewDay;
+
+    // Read every frame, so the stored collection time is parsed and the countdown made into text only when they change.
+    private readonly CollectionTime lastCollection = new();
+    private int shownCooldown = int.MinValue;
     public int maxNumberGet = IdleCooldown.DefaultMaxNumberGet;
     public int oldLoseStreak;
     public GameObject? hand;
     public GameObject? Geosternbergia;
 
     /// <summary>Says why the buy buttons are off while every cell of the board is taken.</summary>
+    public GameObject? boardFullNote;
     public Label? txtBoardFull;
 
     public Button? BtnPlay => btnFight;
@@ -163,7 +168,7 @@ public class UIMainLevelMerge : UICanvas
         if (btnBuyMelee != null) btnBuyMelee.Interactable = !full && profile.CanAfford(PlayerDataManager.GetGoldMelee());
         if (btnAdsRange != null) btnAdsRange.Interactable = !full;
         if (btnAdsMelee != null) btnAdsMelee.Interactable = !full;
-        txtBoardFull?.GameObject.SetActive(full);
+        boardFullNote?.SetActive(full);
     }
 
     // An empty board has nothing to fight with, so Fight waits for a purchase; only when no coin purchase
@@ -459,14 +464,19 @@ public class UIMainLevelMerge : UICanvas
     private void SetTimer()
     {
         if (btnIdleReward == null) return;
-        double elapsed = IdleCooldown.ElapsedSeconds();
+        double elapsed = IdleCooldown.ElapsedSeconds(lastCollection);
         long cooldown = IdleCooldown.CurrentSeconds(ref isNewDay, maxNumberGet);
         timeOver = cooldown;
         float remaining = (float)(cooldown - elapsed);
         bool ready = elapsed >= cooldown;
         btnIdleReward.Interactable = ready;
         btnIdleReward.Transform.GetChild(IdleReadyChild).GameObject.SetActive(ready);
-        if (txtCooldown != null) txtCooldown.Text = IdleCooldown.Text(remaining);
+        int shown = IdleCooldown.ShownSeconds(remaining);
+        if (txtCooldown != null && shown != shownCooldown)
+        {
+            shownCooldown = shown;
+            txtCooldown.Text = IdleCooldown.Text(remaining);
+        }
         btnIdleReward.Transform.GetChild(IdleCollectBadgeChild).GameObject.SetActive(!(remaining > 0f));
         idleFill?.SetValue(cooldown > 0 ? (float)(elapsed / cooldown) : 1f, 0f);
     }

@@ -28,6 +28,9 @@ public sealed class UITopMerge : Behaviour
 
     private ScheduleHandle fxHide;
 
+    /// <summary>The balance the label shows as a balance; none while a count-up has written its own number.</summary>
+    private int? shownBalance;
+
     /// <summary>Whether the label is counting up to a new balance.</summary>
     public bool IsCounting => tweenCoin.IsPlaying();
 
@@ -46,10 +49,14 @@ public sealed class UITopMerge : Behaviour
         tweenCoin.Kill();
     }
 
-    // While counting, the count-up writes the label; otherwise it follows the balance.
+    // While counting, the count-up writes the label; otherwise it follows the balance, made into text only when it changes.
     protected override void Update()
     {
-        if (txtGold != null && !IsCounting) txtGold.Text = GoldFormat.DisplayGold(Balance);
+        if (txtGold == null || IsCounting) return;
+        int balance = Balance;
+        if (shownBalance == balance) return;
+        shownBalance = balance;
+        txtGold.Text = GoldFormat.DisplayGold(balance);
     }
 
     private void OnChangeItem(TypeItem item)
@@ -71,6 +78,7 @@ public sealed class UITopMerge : Behaviour
     private void WriteCount(int value)
     {
         tmpCoin = value;
+        shownBalance = null;
         if (txtGold != null) txtGold.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -13,7 +13,7 @@ public enum AutoplayStrategy
 }
 
 /// <summary>
-/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P]</c>, read
+/// <c>autoplay [levels] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P] [--svg FILE]</c>, read
 /// without throwing: a bad line gives <see cref="Error"/>. With <c>--parallel P</c> the seeds from the given
 /// one to P − 1 past it are played at once.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed record AutoplayOptions
     public const int DefaultSeed = 1;
     public const int DefaultFramesPerSecond = 60;
 
-    public const string Usage = "Usage: autoplay [levels, at least 1] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P]";
+    public const string Usage = "Usage: autoplay [levels, at least 1] [seed] [frames per second] [--strategy greedy|videos] [--json] [--parallel P] [--svg FILE]";
 
     public int Levels { get; init; } = DefaultLevels;
     public int Seed { get; init; } = DefaultSeed;
@@ -33,6 +33,9 @@ public sealed record AutoplayOptions
 
     /// <summary>How many seeds are played at once, each on its own thread.</summary>
     public int Parallel { get; init; } = 1;
+
+    /// <summary>Where the curve of all seeds is saved as an SVG picture; null for none.</summary>
+    public string? SvgPath { get; init; }
 
     /// <summary>What is wrong with the command line; null when it reads.</summary>
     public string? Error { get; init; }
@@ -60,6 +63,10 @@ public sealed record AutoplayOptions
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int parallel) || parallel < 1)
                         return Fail($"--parallel expects a whole number of at least 1, got '{args[i]}'.");
                     options = options with { Parallel = parallel };
+                    break;
+                case "--svg":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return Fail("--svg needs a file name.");
+                    options = options with { SvgPath = args[++i] };
                     break;
                 case var flag when flag.StartsWith("--", StringComparison.Ordinal):
                     return Fail($"unknown option '{flag}'.");

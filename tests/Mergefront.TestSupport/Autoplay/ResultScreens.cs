@@ -7,8 +7,8 @@ namespace Mergefront.TestSupport.Autoplay;
 /// The result screens as a player without videos leaves them: Collect is tapped once it takes presses and a
 /// bonus offer is skipped with its button. Two choices are still played here as their buttons would play
 /// them: the first, free and unskippable bonus level is entered (its prices rise) but its drawn fight is left
-/// out and its win taken on the win screen, and on the first level, whose multiplied reward is free, the
-/// lucky wheel is taken.
+/// out and its win taken on the win screen, and a multiplied reward the win screen offers for free (the first
+/// win's) is taken with its button, the wheel stopping where the press finds it.
 /// With <see cref="VideoOffers"/> every screen is left by its video offer instead: the multiplied reward on the
 /// win and lose screens, the bonus level entered for a video (or free).
 /// </summary>
@@ -16,14 +16,6 @@ public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player, VideoO
 {
     // The collect button wakes after half a second of real time; a little more is allowed.
     private const float CollectWaitSeconds = 2f;
-
-    /// <summary>The lucky wheel's eight slices; the needle stops on one of them at random.</summary>
-    public static readonly int[] WheelValues = [3, 2, 4, 5, 3, 2, 4, 2];
-
-    /// <summary>Past this display level the multiplied reward no longer raises the prices.</summary>
-    public const int LastPriceRaiseLevel = 85;
-
-    public const float MultipliedRewardPriceRaise = 1.75f;
 
     private static GameManager Game => GameManager.Instance!;
 
@@ -61,20 +53,26 @@ public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player, VideoO
         CollectWin(win, random);
     }
 
-    // The win screen has advanced the level as it opened. On the first level the multiplied reward is
-    // free, so the player takes it, and it raises both prices.
+    // The win screen has advanced the level as it opened; it says itself whether its multiplied reward is free.
+    // The press comes at a moment of the wheel's turn the seed picks, as a player's would.
     private void CollectWin(UIWinMerge screen, GameRandom random)
     {
-        bool firstLevel = Game.DataLevel.DisplayLevel < 3;
-        if (firstLevel)
-        {
-            Game.Profile.AddGold(screen.Gold * WheelValues[random.Range(0, WheelValues.Length)], "video_reward_end_game");
-            if (Game.DataLevel.DisplayLevel <= LastPriceRaiseLevel) RaisePrices(MultipliedRewardPriceRaise);
-            screen.OnBackPressed();
-            Game.LoadLevel(GameManager.NormalSceneIndex);
-            Game.flagEndGame = true;
-        }
-        else TapCollect(screen);
+        float pressDelay = random.Range(0f, screen.luckyWheel?.turnSeconds ?? 0f);
+        if (!screen.isShowAd && TakeFreeReward(host, player, screen, pressDelay)) return;
+        TapCollect(screen);
+    }
+
+    /// <summary>
+    /// Taps the multiply button's free face once the screen is ready and <paramref name="pressDelay"/> seconds more
+    /// have passed; false when it took no press or paid nothing.
+    /// </summary>
+    public static bool TakeFreeReward(HeadlessHost host, GreedyPlayer player, UIEndGameMerge screen, float pressDelay = 0f)
+    {
+        host.RunSeconds(UIEndGameMerge.CollectReadySeconds + pressDelay);
+        var button = screen.btnX3Coin;
+        if (button == null || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) return false;
+        player.Tap(button);
+        return screen.IsPaid;
     }
 
     private void TapCollect(UIEndGameMerge screen)
@@ -83,11 +81,5 @@ public sealed class ResultScreens(HeadlessHost host, GreedyPlayer player, VideoO
         if (!host.RunUntil(() => collect.Interactable, (int)MathF.Ceiling(CollectWaitSeconds / host.FrameTime)))
             throw new InvalidOperationException($"The {screen.GetType().Name} Collect button never took a press.");
         player.Tap(collect);
-    }
-
-    private static void RaisePrices(float factor)
-    {
-        PlayerDataManager.SetGoldMelee((int)(PlayerDataManager.GetGoldMelee() * factor));
-        PlayerDataManager.SetGoldRange((int)(PlayerDataManager.GetGoldRange() * factor));
     }
 }

@@ -48,13 +48,9 @@ public sealed class VideoOffers(HeadlessHost host, GreedyPlayer player)
     /// <summary>Takes the multiplied reward of the open result screen (for a video, or free on the first win); false when it could not.</summary>
     public bool TakeMultipliedReward(UIEndGameMerge screen)
     {
+        if (!screen.isShowAd) return ResultScreens.TakeFreeReward(host, player, screen);
         host.RunSeconds(UIEndGameMerge.CollectReadySeconds);
         if (!Takes(screen.btnX3Coin)) return false;
-        if (!screen.isShowAd)
-        {
-            player.Tap(screen.btnX3Coin);
-            return screen.IsPaid;
-        }
         return Watch(screen.btnX3Coin) && screen.IsPaid;
     }
 

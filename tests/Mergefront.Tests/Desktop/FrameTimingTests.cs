@@ -38,6 +38,15 @@ public class FrameTimingTests
     }
 
     [Fact]
+    public void The_steady_allocation_also_says_how_many_updates_allocated_at_all()
+    {
+        var stats = new FrameStats(6);
+        // The first half is left out; of the second, one frame allocates (a save), which the mean alone would spread over all.
+        foreach (long bytes in new long[] { 500, 500, 500, 0, 900, 0 }) stats.Add(new FrameSample(0.001, 0.002, 0.003, bytes, 0, 4, 1000));
+        Assert.Contains("allocated per frame over the last 3: update 300 B, draw 0 B; updates that allocated anything: 1 of 3", stats.Report());
+    }
+
+    [Fact]
     public void Stats_stop_at_capacity_and_an_empty_run_reports_zero()
     {
         var stats = new FrameStats(2);

@@ -75,11 +75,13 @@ public sealed class MeshData
         return chunks;
     }
 
-    /// <summary>A copy grown uniformly about the origin; normals and tags stay as they are.</summary>
-    public MeshData Scaled(float factor)
+    /// <summary>A copy stretched about the origin by <paramref name="factor"/> along each axis; the normals follow the stretch.</summary>
+    public MeshData Scaled(Vector3 factor)
     {
         var moved = new Vector3[Positions.Length];
+        var turned = new Vector3[Normals.Length];
         for (int i = 0; i < moved.Length; i++) moved[i] = Positions[i] * factor;
-        return new MeshData(moved, Normals, Colors, Tags);
+        for (int i = 0; i < turned.Length; i++) turned[i] = Vector3.Normalize(Normals[i] / factor);
+        return new MeshData(moved, turned, Colors, Tags);
     }
 }

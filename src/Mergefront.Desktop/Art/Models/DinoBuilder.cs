@@ -12,7 +12,7 @@ public static class DinoBuilder
     private static readonly Color Claw = Paint.Rgb(60, 50, 45);
     private static readonly Color ArmourDark = Paint.Rgb(70, 66, 72);
 
-    public static FighterModel Build(DinoSpec spec, int look, int rank, float extraScale = 1f)
+    public static FighterModel Build(DinoSpec spec, int rank)
     {
         var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         var pivots = new Vector3[FighterModel.PartCount];
@@ -29,7 +29,7 @@ public static class DinoBuilder
         pivots[(int)FighterPart.Weapon] = frame.NeckTop;
 
         var raw = FighterModel.WithShadow(b.Build());
-        float scale = FighterModels.FitScale(raw, spec.Height, look) * extraScale;
+        var scale = FighterModels.FitScale(raw, TypeAttack.Melee, rank);
         for (int part = 0; part < FighterModel.PartCount; part++) pivots[part] *= scale;
         return new FighterModel(TypeAttack.Melee, rank, spec.Name, raw.Scaled(scale), pivots,
             spec.Quadruped, spec.Style, mouth * scale, ProjectileBand.Stone);

@@ -7,10 +7,10 @@ public enum BackKind { None, Feathers, Plates, Sail, Spikes, Shell }
 public enum TailTip { None, Spikes, Club }
 
 /// <summary>
-/// The recipe of one dinosaur look. Sizes are relative to a raptor-sized design and the finished
-/// model is scaled to <see cref="Height"/>.
+/// The recipe of one dinosaur look. Sizes are relative to a raptor-sized design; the finished model is
+/// scaled to the height of its rank (<see cref="Game.FighterSize"/>).
 /// </summary>
-public sealed record DinoSpec(string Name, Color Skin, Color Belly, Color Marking, float Height)
+public sealed record DinoSpec(string Name, Color Skin, Color Belly, Color Marking)
 {
     public bool Quadruped { get; init; }
     public HeadKind Head { get; init; } = HeadKind.Raptor;

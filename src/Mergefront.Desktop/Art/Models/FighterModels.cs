@@ -1,31 +1,32 @@
+using System.Numerics;
 using Mergefront.Game;
 
 namespace Mergefront.Desktop.Art;
 
 /// <summary>
 /// Fighter looks by kind and rank, built on first use and kept. Ranks past the last look reuse the
-/// top look, a little bigger per extra rank; negative ranks give rank 0.
+/// top look at their own height (<see cref="FighterSize"/>); negative ranks give rank 0.
 /// </summary>
 public static class FighterModels
 {
-    private const float GrowthPerExtraRank = 0.03f;
-    private const int MaxExtraGrowthRanks = 10;
-
     private static readonly Dictionary<(TypeAttack, int), FighterModel> cache = new();
     private static readonly Lock gate = new();
 
-    /// <summary>Widest a look of this rank may be (X), so neighbours on the board do not merge into one blob.</summary>
-    public static float MaxWidth(int rank) => (1.25f + 0.045f * rank) * FighterSize.BoardScale;
+    /// <summary>Widest a look may be (X): the board's columns are 2 units apart, so neighbours never overlap.</summary>
+    public const float MaxWidth = 2f;
 
     /// <summary>Longest a look of this rank may be (Z); board rows are 3 units apart.</summary>
     public static float MaxLength(int rank) => (2.4f + 0.08f * rank) * FighterSize.BoardScale;
 
     /// <summary>
-    /// Scale that brings a raw model from its design height to its board height, limited by the rank's footprint;
-    /// the footprint grows with the board scale too, so every look keeps its proportions to the others.
+    /// Scale that brings a raw model to the board height of <paramref name="rank"/>, limited by the rank's length; a look
+    /// wider than <see cref="MaxWidth"/> is narrowed alone, so it keeps its rank's height and stays within its column.
     /// </summary>
-    internal static float FitScale(MeshData raw, float height, int rank) =>
-        MathF.Min(height * FighterSize.BoardScale / raw.Max.Y, MathF.Min(MaxWidth(rank) / raw.Size.X, MaxLength(rank) / raw.Size.Z));
+    internal static Vector3 FitScale(MeshData raw, TypeAttack kind, int rank)
+    {
+        float scale = MathF.Min(FighterSize.Height(kind, rank) / raw.Max.Y, MaxLength(rank) / raw.Size.Z);
+        return new Vector3(MathF.Min(scale, MaxWidth / raw.Size.X), scale, scale);
+    }
 
     /// <summary>Number of distinct looks per kind.</summary>
     public static int LookCount(TypeAttack kind) =>
@@ -41,9 +42,8 @@ public static class FighterModels
     {
         int top = LookCount(kind) - 1;
         int look = Math.Min(rank, top);
-        float grow = 1f + GrowthPerExtraRank * Math.Min(rank - look, MaxExtraGrowthRanks);
         return kind == TypeAttack.Melee
-            ? DinoBuilder.Build(DinoCatalog.Specs[look], look, rank, grow)
-            : HumanBuilder.Build(HumanCatalog.Specs[look], look, rank, grow);
+            ? DinoBuilder.Build(DinoCatalog.Specs[look], rank)
+            : HumanBuilder.Build(HumanCatalog.Specs[look], rank);
     }
 }

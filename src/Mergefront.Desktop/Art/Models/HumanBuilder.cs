@@ -19,7 +19,7 @@ public static class HumanBuilder
 
     private readonly record struct Grip(Vector3 Left, Vector3 Right, Vector3 Muzzle);
 
-    public static FighterModel Build(HumanSpec spec, int look, int rank, float extraScale = 1f)
+    public static FighterModel Build(HumanSpec spec, int rank)
     {
         var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         var pivots = new Vector3[FighterModel.PartCount];
@@ -37,7 +37,7 @@ public static class HumanBuilder
         Arms(b, spec, grip);
 
         var raw = FighterModel.WithShadow(b.Build());
-        float scale = FighterModels.FitScale(raw, spec.Height, look) * extraScale;
+        var scale = FighterModels.FitScale(raw, TypeAttack.Range, rank);
         for (int part = 0; part < FighterModel.PartCount; part++) pivots[part] *= scale;
         return new FighterModel(TypeAttack.Range, rank, spec.Name, raw.Scaled(scale), pivots,
             false, AttackStyle.Shot, grip.Muzzle * scale, HumanCatalog.BandOf(spec.Weapon))

@@ -11,8 +11,8 @@ public enum WeaponKind
 
 public enum Headgear { None, Cap, Hood, Tricorn, Kepi, Helmet, SteelHelmet, Plume, Crown }
 
-/// <summary>The recipe of one human look; the finished model is scaled to <see cref="Height"/>.</summary>
-public sealed record HumanSpec(string Name, WeaponKind Weapon, Color Shirt, Color Trousers, Headgear Hat, float Height)
+/// <summary>The recipe of one human look; the finished model is scaled to the height of its rank (<see cref="Game.FighterSize"/>).</summary>
+public sealed record HumanSpec(string Name, WeaponKind Weapon, Color Shirt, Color Trousers, Headgear Hat)
 {
     public Color Skin { get; init; } = Paint.Rgb(238, 194, 156);
     public Color Hair { get; init; } = Paint.Rgb(90, 60, 40);

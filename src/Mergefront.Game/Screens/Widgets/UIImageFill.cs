@@ -21,9 +21,12 @@ public sealed class UIImageFill : Behaviour
             return;
         }
         if (float.IsNaN(image.FillAmount)) image.FillAmount = percent;
-        var target = image;
-        fill = Tweens.To(() => target.FillAmount, value => target.FillAmount = value, percent, valueChangeTime).SetEase(Ease.InOutCubic).SetTarget(target);
+        fill = EaseTo(image, percent, valueChangeTime);
     }
+
+    // Apart, so the lambdas' captured state is made only for an eased change, not on the lobby's every-frame set.
+    private static Tween EaseTo(Image target, float percent, float seconds)
+        => Tweens.To(() => target.FillAmount, value => target.FillAmount = value, percent, seconds).SetEase(Ease.InOutCubic).SetTarget(target);
 
     protected override void OnDestroy() => fill.Kill();
 }

@@ -21,8 +21,21 @@ public class FighterModelTests
         Assert.InRange(first.Mesh.Size.X, 0.6f, 1.2f);
         Assert.True(first.Mesh.Size.Z < 3f, $"rank 0 footprint {first.Mesh.Size}");
         Assert.Equal(FighterSize.Height(kind, 0), first.Height, 2);
+        // About twice rank 0, yet a board full of top ranks still lets the enemy line-up show over it.
         var top = FighterModels.Get(kind, FighterModels.LookCount(kind) - 1);
-        Assert.InRange(top.Height, 3.4f, 4.8f);
+        Assert.InRange(top.Height, 2.9f, 3.6f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_rank_stands_at_its_own_height_so_its_bar_and_badge_sit_just_over_its_head(TypeAttack kind)
+    {
+        // A long look may be held lower by the depth of its row, never taller than its rank.
+        for (int rank = 0; rank <= FighterSize.LastGrowingRank + 3; rank++)
+        {
+            float height = FighterModels.Get(kind, rank).Height, size = FighterSize.Height(kind, rank);
+            Assert.True(height <= size + 0.02f && height >= 0.8f * size, $"{kind} {rank}: the model is {height:F2} high, its rank {size:F2}");
+        }
     }
 
     [Theory]
@@ -50,7 +63,7 @@ public class FighterModelTests
         for (int rank = 0; rank < FighterModels.LookCount(kind); rank++)
         {
             var model = FighterModels.Get(kind, rank);
-            Assert.True(model.Mesh.Size.X <= FighterModels.MaxWidth(rank) + 1e-3f, $"{kind} {rank} too wide: {model.Mesh.Size.X}");
+            Assert.True(model.Mesh.Size.X <= FighterModels.MaxWidth + 1e-3f, $"{kind} {rank} too wide: {model.Mesh.Size.X}");
             Assert.True(model.Mesh.Size.Z <= FighterModels.MaxLength(rank) + 1e-3f, $"{kind} {rank} too long: {model.Mesh.Size.Z}");
             Assert.InRange(model.Mesh.Min.Y, -0.01f, 0.01f);
             if (rank >= 3)

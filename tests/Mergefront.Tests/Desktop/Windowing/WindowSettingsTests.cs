@@ -14,10 +14,12 @@ public sealed class WindowSettingsTests : IDisposable
 
     private string SettingsPath => WindowSettings.PathIn(folder);
 
-    [Fact]
-    public void Saved_settings_load_back_and_leave_no_temporary_file()
+    [Theory]
+    [InlineData(600, 1000, -40, 25, true)]
+    [InlineData(540, 960, null, null, false)]
+    public void Saved_settings_load_back_and_leave_no_temporary_file(int width, int height, int? x, int? y, bool fullscreen)
     {
-        var saved = new WindowSettings(600, 1000, -40, 25, true);
+        var saved = new WindowSettings(width, height, x, y, fullscreen);
         saved.Save(SettingsPath, log);
         Assert.Equal(saved, WindowSettings.Load(SettingsPath, log));
         Assert.Equal([SettingsPath], Directory.GetFiles(folder));

@@ -76,6 +76,17 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
+    public void Asked_ahead_the_first_answer_is_the_systems_and_an_override_still_wins()
+    {
+        var network = host.Runtime.Network;
+        network.AskAhead();
+        Assert.Equal(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(), network.IsReachable);
+        network.Override = false;
+        network.AskAhead();
+        Assert.False(network.IsReachable);
+    }
+
+    [Fact]
     public void Packages_are_not_installed_unless_marked()
     {
         var packages = host.Runtime.Packages;

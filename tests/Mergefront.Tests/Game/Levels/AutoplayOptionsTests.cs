@@ -24,6 +24,13 @@ public sealed class AutoplayOptionsTests
     }
 
     [Theory]
+    [InlineData("100 1 --svg curve.svg --parallel 5", "curve.svg")]
+    [InlineData("--json --svg out/curve.svg 50", "out/curve.svg")]
+    [InlineData("100 1", null)]
+    public void The_svg_flag_names_the_picture_file(string line, string? path) =>
+        Assert.Equal(path, AutoplayOptions.Parse(Split(line)).SvgPath);
+
+    [Theory]
     [InlineData("0", "levels")]
     [InlineData("10 1 0", "frames per second")]
     [InlineData("ten", "whole number")]
@@ -34,6 +41,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("--fast", "unknown option")]
     [InlineData("--parallel 0", "at least 1")]
     [InlineData("--parallel", "needs a value")]
+    [InlineData("--svg", "needs a file name")]
+    [InlineData("--svg --json", "needs a file name")]
     public void A_bad_line_says_what_is_wrong(string line, string fragment) =>
         Assert.Contains(fragment, AutoplayOptions.Parse(Split(line)).Error);
 

@@ -10,8 +10,9 @@ public sealed class ParallelAutoplayTests
     [Fact]
     public void Games_on_parallel_threads_play_the_same_fights_as_when_each_runs_alone()
     {
-        // Seed 1 twice: two copies of one game must not disturb each other; seed 2 plays a different game beside them.
-        int[] seeds = [1, 2, 1];
+        // Seed 1 twice: two copies of one game must not disturb each other; seed 5 plays a different game beside them
+        // (its player stops the first win's wheel on another slice).
+        int[] seeds = [1, 5, 1];
         var alone = seeds.Distinct().ToDictionary(seed => seed, seed =>
         {
             using var run = new AutoplayRun(seed);
@@ -20,7 +21,7 @@ public sealed class ParallelAutoplayTests
 
         var together = AutoplayRun.PlayInParallel(seeds, Levels, MaxFights);
 
-        Assert.NotEqual(alone[1], alone[2]);
+        Assert.NotEqual(alone[1], alone[5]);
         for (int i = 0; i < seeds.Length; i++)
             Assert.True(alone[seeds[i]].SequenceEqual(together[i]),
                 $"seed {seeds[i]} on thread {i}: alone {Describe(alone[seeds[i]])}, in parallel {Describe(together[i])}");

@@ -99,6 +99,15 @@ public sealed class PopupNoInternetTests
     public void The_remote_check_switched_off_while_offline_lifts_the_cover_it_put_up()
     {
         using var screens = new ScreenHost(displayLevel: 3);
+        // The configuration's start-up (a dependency check on worker threads) is through before the cover stops
+        // the game: frames alone can outrun a busy machine's thread pool, so it gets real time too.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!PellarRemoteConfig.InitSuccess && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            screens.Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        Assert.True(PellarRemoteConfig.InitSuccess);
         Network(false);
         Check.timeToCheckInternet = 0f;
         screens.Host.RunFrames(1);

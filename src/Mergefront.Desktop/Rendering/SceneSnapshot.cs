@@ -23,9 +23,11 @@ public readonly record struct LineDraw(LineRenderer Line, Matrix4x4 World);
 /// </summary>
 public sealed class SceneSnapshot
 {
-    private readonly List<MeshDraw> meshes = new();
-    private readonly List<BurstDraw> bursts = new();
-    private readonly List<LineDraw> lines = new();
+    // Room for a full fight from the start (30 fighters of many parts, their shots, a hit effect per blow), so
+    // the lists do not grow in the frames where the first shots and effects appear.
+    private readonly List<MeshDraw> meshes = new(512);
+    private readonly List<BurstDraw> bursts = new(256);
+    private readonly List<LineDraw> lines = new(16);
 
     // Lists, not interfaces: a foreach over them then needs no boxed enumerator.
     public List<MeshDraw> Meshes => meshes;

@@ -26,7 +26,8 @@ public sealed class WorldUiRenderer(SpriteTextures textures, SpriteLookCache loo
     public const float ReadableLabelPixels = 16f;
 
     private readonly List<UiDrawItem> items = new();
-    private readonly List<(Canvas Canvas, float Depth)> order = new();
+    // Room for every fighter's bar and badge from the start: the bars first show when a fight starts.
+    private readonly List<(Canvas Canvas, float Depth)> order = new(128);
 
     public void Draw(UiSystem ui, in ViewProjection view, List<WorldLabel> labels)
     {

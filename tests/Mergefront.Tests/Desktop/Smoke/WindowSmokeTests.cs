@@ -161,11 +161,13 @@ public sealed class WindowSmokeTests(XServerFixture x, ITestOutputHelper output)
         using var game = DesktopProcess.Start(["--data-dir", DataDir, "--frames", "900", "--verbose"], x.ChildEnvironment());
         var window = driver.FindWindow();
         Assert.True(game.WaitForLog("Frame loop running."), "the frame loop did not start");
-        // The start-up splash lies over Fight for its first seconds, and Enter only presses what it would tap.
-        for (int i = 0; i < 10; i++)
+        // The start-up splash lies over Fight, and Enter only presses what a tap would: so the presses begin once
+        // it is gone (on a loaded machine that can take seconds), and the later ones land in the fight.
+        Assert.True(game.WaitForLog("Start-up splash done."), "the splash did not end");
+        for (int i = 0; i < 6; i++)
         {
             driver.Press(window, "Return");
-            Thread.Sleep(800);
+            Thread.Sleep(500);
         }
         var result = game.WaitForExit();
 

@@ -5,7 +5,8 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
 
-    public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw lives in a method of its own, so this getter (behind every Transform) stays small enough to inline.
+    public GameObject GameObject => owner ?? NotAttached();
     public Transform Transform => GameObject.Transform;
 
     public override string Name
@@ -15,6 +16,8 @@ public abstract class Component : EngineObject
     }
 
     internal void Attach(GameObject go) => owner = go;
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     internal Component CloneRaw() => (Component)MemberwiseClone();
 

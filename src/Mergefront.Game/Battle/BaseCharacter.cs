@@ -133,7 +133,13 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>Walks towards the target while it is out of range.</summary>
     public void MoveNavMesh()
     {
-        if (currentTarget == null || IsInRange) return;
+        if (!IsInRange) WalkToTarget();
+    }
+
+    /// <summary><see cref="MoveNavMesh"/> for a caller that has just found the target out of range.</summary>
+    protected void WalkToTarget()
+    {
+        if (currentTarget == null) return;
         MyLookAt(Transform, currentTarget.Transform);
         if (HasAgent) navCharacter!.SetDestination(currentTarget.Transform.Position);
     }

@@ -19,7 +19,7 @@ public sealed class MeleeCharacter : BaseCharacter
         }
         if (!IsInRange)
         {
-            MoveNavMesh();
+            WalkToTarget();
             return;
         }
         StopMove();

@@ -29,7 +29,7 @@ public sealed class RangeCharacter : BaseCharacter
         }
         if (!IsInRange)
         {
-            MoveNavMesh();
+            WalkToTarget();
             return;
         }
         if (canAttack) Attack();

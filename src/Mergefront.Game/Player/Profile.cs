@@ -2,7 +2,8 @@ namespace Mergefront.Game;
 
 /// <summary>
 /// The gold wallet. It holds no balance of its own: every operation reads and writes the stored balance.
-/// A negative balance can only come from a wrapped addition and is repaired to just under the maximum.
+/// A gain past the largest balance leaves it at <see cref="RepairedGold"/>, just under the maximum. A negative
+/// stored balance (a wrapped sum from an older save) is repaired to the same value.
 /// </summary>
 public sealed class Profile
 {
@@ -21,13 +22,16 @@ public sealed class Profile
     /// <summary>Spends without checking; callers test <see cref="CanAfford"/> first.</summary>
     public void UseGold(int gold) => PlayerDataManager.SetGold(unchecked(GetGold() - gold));
 
-    /// <param name="goldBonus">Amount earned; the sum wraps like plain 32-bit arithmetic.</param>
+    /// <param name="goldBonus">Amount earned. A sum past the 32-bit maximum is stored as <see cref="RepairedGold"/>,
+    /// the value a wrapped sum would be repaired to on its next read: so the wallet is never read as negative
+    /// (a full wallet had shown the lobby's video buy buttons for one refresh).</param>
     /// <param name="_analytic">Names the source of the gold for the callers' own reports.</param>
     public void AddGold(int goldBonus, string _analytic)
     {
         var playerDataManager = GameManager.Instance?.PlayerDataManager;
         if (GetGold() < 0) PlayerDataManager.SetGold(RepairedGold);
-        PlayerDataManager.SetGold(unchecked(goldBonus + GetGold()));
+        long sum = (long)goldBonus + GetGold();
+        PlayerDataManager.SetGold(sum > int.MaxValue ? RepairedGold : unchecked((int)sum));
         playerDataManager?.NotifyUITop(TypeItem.Coin);
     }
 }

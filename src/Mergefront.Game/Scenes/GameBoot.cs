@@ -25,8 +25,8 @@ public static class GameBoot
     ];
 
     /// <summary>
-    /// Checks the content (faults are logged, the game still starts), opens the player store and loads the
-    /// main scene; the level scene follows on the first frame.
+    /// Checks the content (faults are logged, the game still starts) while it opens the player store and loads
+    /// the main scene; the level scene follows on the first frame.
     /// A data folder that cannot be used fails here, before any scene exists, with
     /// <see cref="StoreUnavailableException"/> (or <see cref="StoreLockedException"/> when another copy of the game has it).
     /// </summary>
@@ -35,8 +35,17 @@ public static class GameBoot
         runtime.MakeCurrent();
         // The no-network cover asks on the first frame; the answer is ready by then.
         runtime.Network.AskAhead();
-        ContentValidation.Report(runtime.Log, ContentValidation.Check());
-        _ = runtime.Store;
-        runtime.Scenes.LoadScene(0);
+        // The content (plain tables) is checked on a worker thread while the store opens and the main scene is
+        // built; the report still comes before this returns, also when the store cannot be opened.
+        var check = Task.Run(ContentValidation.Check);
+        try
+        {
+            _ = runtime.Store;
+            runtime.Scenes.LoadScene(0);
+        }
+        finally
+        {
+            ContentValidation.Report(runtime.Log, check.GetAwaiter().GetResult());
+        }
     }
 }

@@ -15,13 +15,21 @@ public sealed class IndexedMesh
 {
     private readonly record struct Corner(Vector3 Position, float Part, float Fade);
 
-    private readonly record struct Face(Vector3 Normal, Color Color, float Accent);
+    // The colour packed, so faces compare without boxing.
+    private readonly record struct Face(Vector3 Normal, uint Rgba, float Accent)
+    {
+        public Color Color => new((byte)(Rgba >> 24), (byte)(Rgba >> 16), (byte)(Rgba >> 8), (byte)Rgba);
+
+        public static uint Pack(Color c) => (uint)c.R << 24 | (uint)c.G << 16 | (uint)c.B << 8 | c.A;
+    }
 
     private readonly List<Vector3> positions = new();
     private readonly List<Vector2> tags = new();
     private readonly List<float> fades = new();
     private readonly List<Face?> faces = new();
-    private readonly Dictionary<Corner, List<int>> byCorner = new();
+    private readonly Dictionary<Corner, int> firstAt = new();
+    // The next vertex at the same corner (a copy carrying another face), or -1.
+    private readonly List<int> nextCopy = new();
     private readonly ushort[] indices;
 
     private IndexedMesh(MeshData data)
@@ -33,8 +41,8 @@ public sealed class IndexedMesh
         {
             int first = t * 3;
             var face = FaceOf(data, first, corners);
-            for (int k = 0; k < 3; k++) shared[k] = VerticesAt(corners[k])[0];
-            int last = Provoking(corners, face, out int vertex);
+            for (int k = 0; k < 3; k++) shared[k] = VertexAt(corners[k]);
+            int last = Provoking(shared, face, out int vertex);
             // Keep the winding: rotate the corners so the one carrying the face comes last.
             for (int k = 0; k < 3; k++)
             {
@@ -75,48 +83,49 @@ public sealed class IndexedMesh
             float fade = color.A == 0 ? 1f : data.Colors[first + k].A / (float)color.A;
             corners[k] = new Corner(data.Positions[first + k], data.Tags[first + k].X, fade);
         }
-        return new Face(data.Normals[first], color, data.Tags[first].Y);
+        return new Face(data.Normals[first], Face.Pack(color), data.Tags[first].Y);
     }
 
     /// <summary>Which corner carries the face, and its vertex: one already carrying it, else a free one, else a new copy of the last.</summary>
-    private int Provoking(ReadOnlySpan<Corner> corners, Face face, out int vertex)
+    private int Provoking(ReadOnlySpan<int> corners, Face face, out int vertex)
     {
         for (int k = 0; k < 3; k++)
-            foreach (int v in VerticesAt(corners[k]))
+            for (int v = corners[k]; v >= 0; v = nextCopy[v])
                 if (faces[v] == face)
                 {
                     vertex = v;
                     return k;
                 }
         for (int k = 2; k >= 0; k--)
-            foreach (int v in VerticesAt(corners[k]))
+            for (int v = corners[k]; v >= 0; v = nextCopy[v])
                 if (faces[v] == null)
                 {
                     faces[v] = face;
                     vertex = v;
                     return k;
                 }
-        vertex = Add(corners[2], face);
+        vertex = Add(positions[corners[2]], tags[corners[2]].X, fades[corners[2]], face);
+        nextCopy[vertex] = nextCopy[corners[2]];
+        nextCopy[corners[2]] = vertex;
         return 2;
     }
 
-    private List<int> VerticesAt(Corner corner)
+    private int VertexAt(Corner corner)
     {
-        if (byCorner.TryGetValue(corner, out var list)) return list;
-        list = new List<int>(1);
-        byCorner[corner] = list;
-        list.Add(Add(corner, null));
-        return list;
+        if (firstAt.TryGetValue(corner, out int vertex)) return vertex;
+        vertex = Add(corner.Position, corner.Part, corner.Fade, null);
+        firstAt[corner] = vertex;
+        return vertex;
     }
 
-    private int Add(Corner corner, Face? face)
+    private int Add(Vector3 position, float part, float fade, Face? face)
     {
         int index = positions.Count;
-        positions.Add(corner.Position);
-        tags.Add(new Vector2(corner.Part, 0f));
-        fades.Add(corner.Fade);
+        positions.Add(position);
+        tags.Add(new Vector2(part, 0f));
+        fades.Add(fade);
         faces.Add(face);
-        if (face != null && byCorner.TryGetValue(corner, out var list)) list.Add(index);
+        nextCopy.Add(-1);
         return index;
     }
 
@@ -131,7 +140,7 @@ public sealed class IndexedMesh
         for (int i = 0; i < count; i++)
         {
             // A corner no face ends on still gets a sound normal: its lighting is computed, then never used.
-            var face = faces[i] ?? new Face(Vector3.UnitY, default, 0f);
+            var face = faces[i] ?? new Face(Vector3.UnitY, 0u, 0f);
             Normals[i] = face.Normal;
             Colors[i] = face.Color;
             Tags[i] = tags[i] with { Y = face.Accent };

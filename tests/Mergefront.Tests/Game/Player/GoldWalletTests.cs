@@ -18,21 +18,35 @@ public sealed class GoldWalletTests
         Assert.False(profile.CanAfford(1));
     }
 
-    [Fact]
-    public void A_sum_past_the_maximum_wraps_and_the_negative_balance_is_repaired_on_the_next_read()
+    [Theory]
+    [InlineData(Profile.RepairedGold, 1000, Profile.RepairedGold)]
+    [InlineData(int.MaxValue - 10, 11, Profile.RepairedGold)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    [InlineData(0, int.MaxValue, int.MaxValue)]
+    public void A_gain_past_the_maximum_leaves_the_wallet_full_and_never_negative(int before, int gain, int after)
     {
         using var game = new GameHost();
         var profile = game.Game.Profile;
-        PlayerDataManager.SetGold(Profile.RepairedGold);
+        PlayerDataManager.SetGold(before);
 
-        profile.AddGold(1000, "end_game");
+        profile.AddGold(gain, "end_game");
+
+        Assert.Equal(after, PlayerDataManager.GetGold());
+        Assert.Equal(after, profile.GetGold());
+        Assert.True(profile.CanAfford(FighterPrices.PriceCeiling));
+    }
+
+    [Fact]
+    public void A_negative_balance_from_an_older_save_is_read_once_and_repaired()
+    {
+        using var game = new GameHost();
+        var profile = game.Game.Profile;
         int wrapped = unchecked(Profile.RepairedGold + 1000);
-        Assert.True(wrapped < 0);
-        Assert.Equal(wrapped, PlayerDataManager.GetGold());
+        PlayerDataManager.SetGold(wrapped);
 
         Assert.Equal(wrapped, profile.GetGold());
         Assert.Equal(Profile.RepairedGold, profile.GetGold());
-        Assert.Equal(Profile.RepairedGold, profile.GetGold());
+        Assert.Equal(Profile.RepairedGold, PlayerDataManager.GetGold());
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class DinoBuilder
     private static readonly Color Claw = Paint.Rgb(60, 50, 45);
     private static readonly Color ArmourDark = Paint.Rgb(70, 66, 72);
 
-    public static FighterModel Build(DinoSpec spec, int rank)
+    public static FighterModel Build(string name, DinoSpec spec, int rank)
     {
         var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         var pivots = new Vector3[FighterModel.PartCount];
@@ -31,7 +31,7 @@ public static class DinoBuilder
         var raw = FighterModel.WithShadow(b.Build());
         var scale = FighterModels.FitScale(raw, TypeAttack.Melee, rank);
         for (int part = 0; part < FighterModel.PartCount; part++) pivots[part] *= scale;
-        return new FighterModel(TypeAttack.Melee, rank, spec.Name, raw.Scaled(scale), pivots,
+        return new FighterModel(TypeAttack.Melee, rank, name, raw.Scaled(scale), pivots,
             spec.Quadruped, spec.Style, mouth * scale, ProjectileBand.Stone);
     }
 
@@ -365,12 +365,14 @@ public static class DinoBuilder
                 Eyes(b, s, P, 0.09f, 0.05f, 0.15f, 0.035f);
                 break;
             case HeadKind.Beaked:
+            case HeadKind.Tubed:
             case HeadKind.Frilled:
                 b.Sphere(Blob(0f, 0.02f, 0.08f, 0.17f, 0.15f, 0.22f), s.Skin, 8, 5);
                 b.Cone(Segment(P(0f, -0.01f, 0.16f), P(0f, -0.05f, 0.32f), 0.11f * k, 0.12f * k), Paint.Shade(s.Belly, 0.85f), 6);
                 mouth = P(0f, -0.05f, 0.3f);
                 Eyes(b, s, P, 0.08f, 0.06f, 0.12f, 0.035f);
                 if (s.Head == HeadKind.Frilled) Frill(b, s, P, k, rot);
+                if (s.Head == HeadKind.Tubed) b.Cylinder(Segment(P(0f, 0.06f, 0.14f), P(0f, 0.16f, -0.34f), 0.065f * k), s.Marking, 6);
                 break;
             default:
                 b.Sphere(Blob(0f, 0.03f, 0.06f, 0.16f, 0.15f, 0.2f), s.Skin, 8, 5);

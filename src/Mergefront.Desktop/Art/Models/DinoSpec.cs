@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Mergefront.Desktop.Art;
 
-public enum HeadKind { Raptor, Crested, Dome, Beaked, Frilled, Tyrant, Croc }
+public enum HeadKind { Raptor, Crested, Dome, Beaked, Tubed, Frilled, Tyrant, Croc }
 public enum BackKind { None, Feathers, Plates, Sail, Spikes, Shell }
 public enum TailTip { None, Spikes, Club }
 
@@ -10,7 +10,7 @@ public enum TailTip { None, Spikes, Club }
 /// The recipe of one dinosaur look. Sizes are relative to a raptor-sized design; the finished model is
 /// scaled to the height of its rank (<see cref="Game.FighterSize"/>).
 /// </summary>
-public sealed record DinoSpec(string Name, Color Skin, Color Belly, Color Marking)
+public sealed record DinoSpec(Color Skin, Color Belly, Color Marking)
 {
     public bool Quadruped { get; init; }
     public HeadKind Head { get; init; } = HeadKind.Raptor;

@@ -4,7 +4,8 @@ using Mergefront.Game;
 namespace Mergefront.Desktop.Art;
 
 /// <summary>
-/// Fighter looks by kind and rank, built on first use and kept. Ranks past the last look reuse the
+/// Fighter looks by kind and rank, built on first use and kept. A rank is drawn as the look its name in
+/// <see cref="FighterTables"/> asks for, so the name the player reads and the model always agree. Ranks past the last look reuse the
 /// top look at their own height (<see cref="FighterSize"/>); negative ranks give rank 0.
 /// </summary>
 public static class FighterModels
@@ -28,9 +29,8 @@ public static class FighterModels
         return new Vector3(MathF.Min(scale, MaxWidth / raw.Size.X), scale, scale);
     }
 
-    /// <summary>Number of distinct looks per kind.</summary>
-    public static int LookCount(TypeAttack kind) =>
-        kind == TypeAttack.Melee ? DinoCatalog.Specs.Count : HumanCatalog.Specs.Count;
+    /// <summary>Number of distinct looks per kind: one per rank of its table.</summary>
+    public static int LookCount(TypeAttack kind) => FighterTables.For(kind).Count;
 
     public static FighterModel Get(TypeAttack kind, int rank)
     {
@@ -40,10 +40,9 @@ public static class FighterModels
 
     private static FighterModel Create(TypeAttack kind, int rank)
     {
-        int top = LookCount(kind) - 1;
-        int look = Math.Min(rank, top);
+        string name = FighterTables.For(kind)[Math.Min(rank, LookCount(kind) - 1)].name;
         return kind == TypeAttack.Melee
-            ? DinoBuilder.Build(DinoCatalog.Specs[look], rank)
-            : HumanBuilder.Build(HumanCatalog.Specs[look], rank);
+            ? DinoBuilder.Build(name, DinoCatalog.Looks[name], rank)
+            : HumanBuilder.Build(name, HumanCatalog.Looks[name], rank);
     }
 }

@@ -19,7 +19,7 @@ public static class HumanBuilder
 
     private readonly record struct Grip(Vector3 Left, Vector3 Right, Vector3 Muzzle);
 
-    public static FighterModel Build(HumanSpec spec, int rank)
+    public static FighterModel Build(string name, HumanSpec spec, int rank)
     {
         var b = new MeshBuilder { Detail = MeshBuilder.SeenSmall };
         var pivots = new Vector3[FighterModel.PartCount];
@@ -39,7 +39,7 @@ public static class HumanBuilder
         var raw = FighterModel.WithShadow(b.Build());
         var scale = FighterModels.FitScale(raw, TypeAttack.Range, rank);
         for (int part = 0; part < FighterModel.PartCount; part++) pivots[part] *= scale;
-        return new FighterModel(TypeAttack.Range, rank, spec.Name, raw.Scaled(scale), pivots,
+        return new FighterModel(TypeAttack.Range, rank, name, raw.Scaled(scale), pivots,
             false, AttackStyle.Shot, grip.Muzzle * scale, HumanCatalog.BandOf(spec.Weapon))
         {
             GroundedWeapon = spec.Weapon is WeaponKind.Mortar or WeaponKind.HeavyMortar or >= WeaponKind.FieldCannon,
@@ -157,27 +157,24 @@ public static class HumanBuilder
     private static Grip Weapon(MeshBuilder b, HumanSpec s) => s.Weapon switch
     {
         WeaponKind.Slingshot => Slingshot(b, 1f, Wood),
-        WeaponKind.BigSlingshot => Slingshot(b, 1.35f, DarkWood),
-        WeaponKind.ShortBow => Bow(b, 0.55f, Wood, false),
-        WeaponKind.LongBow => Bow(b, 0.85f, DarkWood, false),
-        WeaponKind.WarBow => Bow(b, 0.72f, Paint.Rgb(120, 40, 36), true),
-        WeaponKind.Crossbow => Crossbow(b, 1f, Wood, s.Metal, false),
-        WeaponKind.Arbalest => Crossbow(b, 1.25f, DarkWood, Iron, false),
-        WeaponKind.RepeatingCrossbow => Crossbow(b, 1.2f, Paint.Rgb(90, 40, 40), s.Metal, true),
-        WeaponKind.Musket => LongGun(b, 0.62f, Wood, Iron, flare: false, scope: false),
-        WeaponKind.Blunderbuss => LongGun(b, 0.42f, DarkWood, Bronze, flare: true, scope: false),
-        WeaponKind.Rifle => LongGun(b, 0.55f, Wood, Iron, flare: false, scope: false, bayonet: true),
-        WeaponKind.SniperRifle => LongGun(b, 0.8f, Paint.Rgb(70, 76, 56), Iron, flare: false, scope: true),
+        WeaponKind.Javelin => Javelin(b),
+        WeaponKind.ShortBow => Bow(b, 0.55f, Wood),
+        WeaponKind.LongBow => Bow(b, 0.85f, DarkWood),
+        WeaponKind.Crossbow => Crossbow(b, 1f, Wood, s.Metal),
+        WeaponKind.Arbalest => Crossbow(b, 1.25f, DarkWood, Iron),
+        WeaponKind.Musket => LongGun(b, 0.62f, Wood, Iron, scope: false),
+        WeaponKind.Rifle => LongGun(b, 0.55f, Wood, Iron, scope: false, bayonet: true),
+        WeaponKind.SniperRifle => LongGun(b, 0.8f, Paint.Rgb(70, 76, 56), Iron, scope: true),
         WeaponKind.MachineGun => HipGun(b, s, false),
         WeaponKind.Gatling => HipGun(b, s, true),
         WeaponKind.Bazooka => ShoulderTubes(b, Olive, 1, 1f),
         WeaponKind.TwinRockets => ShoulderTubes(b, Paint.Rgb(80, 90, 110), 2, 1.1f),
-        WeaponKind.RocketPod => RocketPod(b, s),
         WeaponKind.Mortar => Mortar(b, 1f, Olive),
         WeaponKind.HeavyMortar => Mortar(b, 1.35f, Iron),
         WeaponKind.HandCannon => HandCannon(b, s),
+        WeaponKind.Railgun => Railgun(b, s),
+        WeaponKind.PlasmaGun => PlasmaGun(b, s),
         WeaponKind.FieldCannon => Carriage(b, 1f, Bronze, Wood, 1),
-        WeaponKind.HeavyCannon => Carriage(b, 1.15f, Iron, DarkWood, 1),
         WeaponKind.SiegeGun => Carriage(b, 1.25f, Iron, Paint.Rgb(90, 30, 30), 1, longBarrel: true),
         _ => Carriage(b, 1.3f, Paint.Rgb(230, 186, 70), Paint.Rgb(60, 40, 70), 2, longBarrel: true),
     };
@@ -198,7 +195,18 @@ public static class HumanBuilder
         return new Grip(hold, pull, fork + new Vector3(0f, 0.06f * k, 0.03f));
     }
 
-    private static Grip Bow(MeshBuilder b, float length, Color wood, bool recurve)
+    /// <summary>A spear raised over the shoulder, ready to throw.</summary>
+    private static Grip Javelin(MeshBuilder b)
+    {
+        var back = new Vector3(0.1f, 0.96f, -0.36f);
+        var front = new Vector3(0.1f, 1.02f, 0.5f);
+        b.Cylinder(Segment(back, front, 0.035f), Wood, 5);
+        b.Cylinder(Segment(back + new Vector3(0f, 0.02f, 0.34f), back + new Vector3(0f, 0.025f, 0.42f), 0.035f), Paint.Team(Rope), 5);
+        b.Cone(Segment(front, front + new Vector3(0f, 0.01f, 0.14f), 0.07f), Paint.Rgb(170, 170, 180), 4);
+        return new Grip(back + new Vector3(0f, -0.02f, 0.52f), back + new Vector3(0f, 0.01f, 0.38f), front + new Vector3(0f, 0.01f, 0.14f));
+    }
+
+    private static Grip Bow(MeshBuilder b, float length, Color wood)
     {
         var hold = new Vector3(-0.05f, 0.82f, 0.36f);
         var pull = new Vector3(0.02f, 0.82f, 0.1f);
@@ -206,7 +214,6 @@ public static class HumanBuilder
         Vector3 Limb(float t)
         {
             float z = hold.Z - 0.14f * t * t * length;
-            if (recurve && MathF.Abs(t) > 0.8f) z += (MathF.Abs(t) - 0.8f) * 0.4f;
             return new Vector3(hold.X, hold.Y + t * length * 0.5f, z);
         }
         for (int i = 0; i < segments; i++)
@@ -224,7 +231,7 @@ public static class HumanBuilder
         return new Grip(hold, pull, tip + new Vector3(0f, 0f, 0.06f));
     }
 
-    private static Grip Crossbow(MeshBuilder b, float k, Color wood, Color metal, bool magazine)
+    private static Grip Crossbow(MeshBuilder b, float k, Color wood, Color metal)
     {
         var back = new Vector3(0.04f, 0.76f, 0.02f);
         var front = new Vector3(0.02f, 0.78f, 0.34f + 0.2f * k);
@@ -242,16 +249,13 @@ public static class HumanBuilder
         var tip = front + new Vector3(0f, 0.035f * k, 0.06f);
         b.Cylinder(Segment(boltTail, tip, 0.025f), DarkWood, 4);
         b.Cone(Segment(tip, tip + new Vector3(0f, 0f, 0.05f), 0.045f), Paint.Rgb(170, 170, 180), 4);
-        if (magazine)
-            b.Box(At(Vector3.Lerp(back, front, 0.55f) + new Vector3(0f, 0.09f, 0f), new Vector3(0.08f, 0.1f, 0.24f) * k),
-                Paint.Team(Paint.Shade(wood, 0.7f)));
-        if (k > 1.2f && !magazine)
+        if (k > 1.2f)
             b.Cylinder(At(back + new Vector3(0f, -0.02f, 0f), new Vector3(0.14f, 0.05f, 0.05f), Euler(0f, 0f, 90f)), Iron, 6);
         return new Grip(Vector3.Lerp(back, front, 0.65f) - new Vector3(0f, 0.03f, 0f), back + new Vector3(0.02f, -0.02f, 0.08f),
             tip + new Vector3(0f, 0f, 0.05f));
     }
 
-    private static Grip LongGun(MeshBuilder b, float barrel, Color wood, Color metal, bool flare, bool scope, bool bayonet = false)
+    private static Grip LongGun(MeshBuilder b, float barrel, Color wood, Color metal, bool scope, bool bayonet = false)
     {
         float x = 0.08f, y = 0.8f;
         b.Wedge(At(new Vector3(x, y - 0.04f, 0.03f), new Vector3(0.06f, 0.12f, 0.2f), Euler(0f, 180f)), wood);
@@ -259,7 +263,6 @@ public static class HumanBuilder
         var start = new Vector3(x, y, 0.3f);
         var end = start + new Vector3(0f, 0.01f, barrel);
         b.Cylinder(Segment(start, end, 0.045f), metal, 6);
-        if (flare) b.Frustum(Segment(end - new Vector3(0f, 0f, 0.1f), end + new Vector3(0f, 0f, 0.03f), 0.05f), metal, 2.4f, 8);
         if (scope)
         {
             b.Cylinder(Segment(start + new Vector3(0f, 0.07f, -0.1f), start + new Vector3(0f, 0.07f, 0.16f), 0.05f), Iron, 6);
@@ -270,7 +273,7 @@ public static class HumanBuilder
         b.Box(At(new Vector3(x, y - 0.06f, 0.16f), new Vector3(0.02f, 0.05f, 0.04f)), Iron);
         b.Box(At(new Vector3(x, y - 0.035f, 0.26f), new Vector3(0.07f, 0.02f, 0.06f)), Paint.Team(Paint.Rgb(220, 220, 220)));
         return new Grip(start + new Vector3(-0.03f, -0.05f, barrel * 0.35f), new Vector3(x + 0.02f, y - 0.06f, 0.15f),
-            end + new Vector3(0f, 0f, flare ? 0.03f : 0f));
+            end);
     }
 
     private static Grip HipGun(MeshBuilder b, HumanSpec s, bool gatling)
@@ -322,19 +325,24 @@ public static class HumanBuilder
         return new Grip(hold + new Vector3(-0.08f, -0.15f, 0.14f), hold + new Vector3(0.0f, -0.16f, -0.04f), muzzle);
     }
 
-    private static Grip RocketPod(MeshBuilder b, HumanSpec s)
+    /// <summary>A long gun wound with glowing coils.</summary>
+    private static Grip Railgun(MeshBuilder b, HumanSpec s)
     {
-        var center = new Vector3(0.12f, 0.98f, 0.08f);
-        b.Box(At(center, new Vector3(0.32f, 0.26f, 0.66f)), Paint.Rgb(60, 66, 80));
-        b.Box(At(center + new Vector3(0f, 0.135f, 0f), new Vector3(0.28f, 0.02f, 0.5f)), Paint.Team(Paint.Rgb(60, 66, 80)));
-        for (int i = 0; i < 4; i++)
+        var grip = LongGun(b, 0.95f, Iron, s.Metal, scope: true);
+        for (int i = 0; i < 3; i++)
         {
-            var off = new Vector3(i % 2 == 0 ? -0.07f : 0.07f, i < 2 ? 0.06f : -0.06f, 0.33f);
-            b.Cylinder(Segment(center + off - new Vector3(0f, 0f, 0.02f), center + off + new Vector3(0f, 0f, 0.02f), 0.1f), Iron, 8);
-            b.Cone(Segment(center + off, center + off + new Vector3(0f, 0f, 0.07f), 0.07f), s.Metal, 6);
+            var at = new Vector3(0.08f, 0.805f, 0.52f + i * 0.22f);
+            b.Cylinder(Segment(at, at + new Vector3(0f, 0f, 0.05f), 0.075f), i == 1 ? Paint.Team(s.Metal) : s.Metal, 8);
         }
-        return new Grip(center + new Vector3(-0.16f, -0.2f, 0.16f), center + new Vector3(-0.02f, -0.2f, -0.12f),
-            center + new Vector3(0f, 0f, 0.42f));
+        return grip;
+    }
+
+    /// <summary>A shoulder tube with a glowing charge at its mouth.</summary>
+    private static Grip PlasmaGun(MeshBuilder b, HumanSpec s)
+    {
+        var grip = ShoulderTubes(b, Iron, 1, 1.25f);
+        b.Sphere(At(grip.Muzzle, new Vector3(0.16f)), s.Metal, 8, 5);
+        return grip;
     }
 
     private static Grip Mortar(MeshBuilder b, float k, Color color)

@@ -4,15 +4,14 @@ namespace Mergefront.Desktop.Art;
 
 public enum WeaponKind
 {
-    Slingshot, BigSlingshot, ShortBow, LongBow, WarBow, Crossbow, Arbalest, RepeatingCrossbow,
-    Musket, Blunderbuss, Rifle, SniperRifle, MachineGun, Gatling, Bazooka, TwinRockets, RocketPod,
-    Mortar, HeavyMortar, HandCannon, FieldCannon, HeavyCannon, SiegeGun, GrandArtillery,
+    Slingshot, Javelin, ShortBow, LongBow, Crossbow, Arbalest, Musket, Rifle, SniperRifle, MachineGun, Gatling,
+    Bazooka, TwinRockets, Mortar, HeavyMortar, HandCannon, Railgun, PlasmaGun, FieldCannon, SiegeGun, GrandArtillery,
 }
 
 public enum Headgear { None, Cap, Hood, Tricorn, Kepi, Helmet, SteelHelmet, Plume, Crown }
 
 /// <summary>The recipe of one human look; the finished model is scaled to the height of its rank (<see cref="Game.FighterSize"/>).</summary>
-public sealed record HumanSpec(string Name, WeaponKind Weapon, Color Shirt, Color Trousers, Headgear Hat)
+public sealed record HumanSpec(WeaponKind Weapon, Color Shirt, Color Trousers, Headgear Hat)
 {
     public Color Skin { get; init; } = Paint.Rgb(238, 194, 156);
     public Color Hair { get; init; } = Paint.Rgb(90, 60, 40);

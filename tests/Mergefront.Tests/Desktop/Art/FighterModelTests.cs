@@ -13,6 +13,17 @@ public class FighterModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void Every_name_the_player_reads_has_its_own_look_and_no_look_is_left_unnamed(TypeAttack kind)
+    {
+        // A renamed table row would otherwise draw nothing, or leave a look nobody sees.
+        var names = FighterTables.For(kind).Select(row => row.name).ToHashSet();
+        var looks = (kind == TypeAttack.Melee ? DinoCatalog.Looks.Keys : HumanCatalog.Looks.Keys).ToHashSet();
+        Assert.Empty(names.Except(looks));
+        Assert.Empty(looks.Except(names));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Rank_0_fills_about_half_a_cell_and_the_top_rank_is_huge_but_bounded(TypeAttack kind)
     {
         // Cells are 2 units apart and rows 3.
@@ -128,16 +139,18 @@ public class FighterModelTests
 
     [Theory]
     [InlineData(0, ProjectileBand.Stone)]
-    [InlineData(1, ProjectileBand.Stone)]
-    [InlineData(2, ProjectileBand.Arrow)]
-    [InlineData(4, ProjectileBand.Arrow)]
+    [InlineData(1, ProjectileBand.Arrow)]
+    [InlineData(3, ProjectileBand.Arrow)]
+    [InlineData(4, ProjectileBand.Bolt)]
     [InlineData(5, ProjectileBand.Bolt)]
-    [InlineData(7, ProjectileBand.Bolt)]
-    [InlineData(8, ProjectileBand.Bullet)]
-    [InlineData(13, ProjectileBand.Bullet)]
-    [InlineData(14, ProjectileBand.Rocket)]
-    [InlineData(16, ProjectileBand.Rocket)]
-    [InlineData(17, ProjectileBand.Cannonball)]
+    [InlineData(6, ProjectileBand.Bullet)]
+    [InlineData(10, ProjectileBand.Cannonball)]
+    [InlineData(14, ProjectileBand.Bullet)]
+    [InlineData(15, ProjectileBand.Rocket)]
+    [InlineData(16, ProjectileBand.Cannonball)]
+    [InlineData(17, ProjectileBand.Rocket)]
+    [InlineData(18, ProjectileBand.Cannonball)]
+    [InlineData(21, ProjectileBand.Bullet)]
     [InlineData(23, ProjectileBand.Cannonball)]
     [InlineData(40, ProjectileBand.Cannonball)]
     public void Ranged_ranks_shoot_the_projectile_of_their_weapon(int rank, ProjectileBand band) =>

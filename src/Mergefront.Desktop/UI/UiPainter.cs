@@ -114,13 +114,16 @@ public sealed class UiPainter(SpriteTextures textures, SpriteLookCache looks, Ru
     {
         float left = MathF.Floor(rect.X), top = MathF.Floor(rect.Y);
         int quarterX = (int)MathF.Round((rect.X - left) * 4f), quarterY = (int)MathF.Round((rect.Y - top) * 4f);
-        int width = (int)MathF.Ceiling(rect.X - left + rect.Width) + 1, height = (int)MathF.Ceiling(rect.Y - top + rect.Height) + 1;
+        int width = (int)MathF.Ceiling(rect.X - left + rect.Width), height = (int)MathF.Ceiling(rect.Y - top + rect.Height);
         var key = new LookKey(look, (int)MathF.Round(rect.Width * 4f), (int)MathF.Round(rect.Height * 4f), quarterX, quarterY,
             (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24), pressed, (int)MathF.Round(scale * 1000f));
         if (!painted.TryGet(key, out var region))
         {
             if (painted.BeginPaint(key, width, height, color, premultiplied: true) is not { } fresh) return false;
+            // Clipped to the rectangle's pixels: a rim reaches a pixel past it, into a neighbouring region, which then showed it as a dark line.
+            Raylib.BeginScissorMode((int)fresh.X, (int)fresh.Y, width, height);
             DrawLook(look, rect with { X = fresh.X + quarterX / 4f, Y = fresh.Y + quarterY / 4f }, color, pressed, scale);
+            Raylib.EndScissorMode();
             painted.EndPaint();
             region = fresh;
         }

@@ -66,21 +66,14 @@ public sealed record WindowSettings(int Width, int Height, int? X, int? Y, bool 
     }
 
     /// <summary>The file's text. Written member by member: the serializer's first use cost closing the window ~35 ms.</summary>
-    public string ToJson()
+    public string ToJson() => JsonText.Object(json =>
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("width", Width);
-            json.WriteNumber("height", Height);
-            WriteOptional(json, "x", X);
-            WriteOptional(json, "y", Y);
-            json.WriteBoolean("fullscreen", Fullscreen);
-            json.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+        json.WriteNumber("width", Width);
+        json.WriteNumber("height", Height);
+        WriteOptional(json, "x", X);
+        WriteOptional(json, "y", Y);
+        json.WriteBoolean("fullscreen", Fullscreen);
+    });
 
     private static void WriteOptional(Utf8JsonWriter json, string name, int? value)
     {

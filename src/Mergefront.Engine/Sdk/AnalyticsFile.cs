@@ -39,28 +39,19 @@ public sealed class AnalyticsFile
         }
     }
 
-    private string ToLine(AnalyticsRecord record)
+    private string ToLine(AnalyticsRecord record) => JsonText.Object(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        json.WriteString("time", clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+        json.WriteString("source", record.Source);
+        json.WriteString("kind", record.Kind);
+        json.WriteString("name", record.Name);
+        if (record.Parameters.Count == 0) return;
+        json.WriteStartObject("params");
+        foreach (var (key, value) in record.Parameters)
         {
-            json.WriteStartObject();
-            json.WriteString("time", clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
-            json.WriteString("source", record.Source);
-            json.WriteString("kind", record.Kind);
-            json.WriteString("name", record.Name);
-            if (record.Parameters.Count > 0)
-            {
-                json.WriteStartObject("params");
-                foreach (var (key, value) in record.Parameters)
-                {
-                    if (value is double d) json.WriteNumber(key, d);
-                    else json.WriteString(key, value.ToString());
-                }
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
+            if (value is double d) json.WriteNumber(key, d);
+            else json.WriteString(key, value.ToString());
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteEndObject();
+    });
 }

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -154,43 +152,36 @@ public sealed record SdkSettings
     /// The file's text, every field under the name <see cref="Parse"/> reads. Written field by field: the
     /// serializer's first use cost a first start ~45 ms, its source-generated form still ~30 ms.
     /// </summary>
-    public string ToJson()
+    public string ToJson() => JsonText.Object(json =>
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteString("maxSdkKey", MaxSdkKey);
-            json.WriteString("interstitialAdUnitId", InterstitialAdUnitId);
-            json.WriteString("rewardedAdUnitId", RewardedAdUnitId);
-            json.WriteString("bannerAdUnitId", BannerAdUnitId);
-            json.WriteString("appOpenApplicationId", AppOpenApplicationId);
-            json.WriteString("attributionDevKey", AttributionDevKey);
-            json.WriteString("packageName", PackageName);
-            json.WriteString("secondStoreAppId", SecondStoreAppId);
-            json.WriteString("storePageUrl", StorePageUrl);
-            json.WriteString("productName", ProductName);
-            json.WriteString("collectionHost", CollectionHost);
-            json.WriteString("promotionHost", PromotionHost);
-            json.WriteString("promotionSourceId", PromotionSourceId);
-            json.WriteString("storeScheme", StoreScheme);
-            json.WriteStartArray("installedApps");
-            foreach (var app in InstalledApps) json.WriteStringValue(app);
-            json.WriteEndArray();
-            json.WriteString("remoteConfigUrl", RemoteConfigUrl);
-            json.WriteNumber("remoteConfigTimeoutSeconds", RemoteConfigTimeoutSeconds);
-            json.WriteNumber("adLoadSeconds", AdLoadSeconds);
-            json.WriteNumber("adFillRate", AdFillRate);
-            json.WriteNumber("adRevenuePerImpression", AdRevenuePerImpression);
-            json.WriteNumber("rewardedSeconds", RewardedSeconds);
-            json.WriteNumber("interstitialSeconds", InterstitialSeconds);
-            json.WriteString("countryCode", CountryCode);
-            json.WriteBoolean("analyticsUnavailable", AnalyticsUnavailable);
-            json.WriteBoolean("networkUnreachable", NetworkUnreachable);
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+        json.WriteString("maxSdkKey", MaxSdkKey);
+        json.WriteString("interstitialAdUnitId", InterstitialAdUnitId);
+        json.WriteString("rewardedAdUnitId", RewardedAdUnitId);
+        json.WriteString("bannerAdUnitId", BannerAdUnitId);
+        json.WriteString("appOpenApplicationId", AppOpenApplicationId);
+        json.WriteString("attributionDevKey", AttributionDevKey);
+        json.WriteString("packageName", PackageName);
+        json.WriteString("secondStoreAppId", SecondStoreAppId);
+        json.WriteString("storePageUrl", StorePageUrl);
+        json.WriteString("productName", ProductName);
+        json.WriteString("collectionHost", CollectionHost);
+        json.WriteString("promotionHost", PromotionHost);
+        json.WriteString("promotionSourceId", PromotionSourceId);
+        json.WriteString("storeScheme", StoreScheme);
+        json.WriteStartArray("installedApps");
+        foreach (var app in InstalledApps) json.WriteStringValue(app);
+        json.WriteEndArray();
+        json.WriteString("remoteConfigUrl", RemoteConfigUrl);
+        json.WriteNumber("remoteConfigTimeoutSeconds", RemoteConfigTimeoutSeconds);
+        json.WriteNumber("adLoadSeconds", AdLoadSeconds);
+        json.WriteNumber("adFillRate", AdFillRate);
+        json.WriteNumber("adRevenuePerImpression", AdRevenuePerImpression);
+        json.WriteNumber("rewardedSeconds", RewardedSeconds);
+        json.WriteNumber("interstitialSeconds", InterstitialSeconds);
+        json.WriteString("countryCode", CountryCode);
+        json.WriteBoolean("analyticsUnavailable", AnalyticsUnavailable);
+        json.WriteBoolean("networkUnreachable", NetworkUnreachable);
+    }, indented: true);
 
     private static void WriteDefaults(string path, EngineLog log)
     {

@@ -30,6 +30,14 @@ public static class BoardCells
     /// <summary>An enemy cell; column 0 is x = −4.</summary>
     public static Vector3 EnemyCell(BoardRow row, int column) => Cell(enemyRowZ, row, column);
 
+    /// <summary>Where <paramref name="cell"/> stands in <paramref name="cells"/>, or −1. A plain loop: start-up code calls it, and generic helpers over vectors cost it JIT time.</summary>
+    public static int IndexOf(IReadOnlyList<Vector3> cells, Vector3 cell)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i] == cell) return i;
+        return -1;
+    }
+
     private static Vector3 Cell(float[] rowZ, BoardRow row, int column) => new(columnX[column], Height, rowZ[(int)row]);
 
     private static Vector3[] Grid(float[] rowZ, BoardRow[] order)

@@ -210,7 +210,7 @@ public static class ContentValidation
         {
             if (entry.Rank < 0) faults.Add($"{table}: key {key} has rank {entry.Rank}");
             if (entry.TypeAttack is not (TypeAttack.Melee or TypeAttack.Range)) faults.Add($"{table}: key {key} has fighter kind {(int)entry.TypeAttack}");
-            int cell = IndexOf(cells, entry.Pos);
+            int cell = BoardCells.IndexOf(cells, entry.Pos);
             if (cell < 0) faults.Add($"{table}: key {key} places a fighter at {Format(entry.Pos)}, not {cellKind}");
             else if (taken[cell]) faults.Add($"{table}: key {key} places two fighters at {Format(entry.Pos)}");
             else taken[cell] = true;
@@ -225,13 +225,6 @@ public static class ContentValidation
         table.Keys.CopyTo(keys, 0);
         Array.Sort(keys);
         return keys;
-    }
-
-    private static int IndexOf(IReadOnlyList<Vector3> cells, Vector3 position)
-    {
-        for (int i = 0; i < cells.Count; i++)
-            if (cells[i] == position) return i;
-        return -1;
     }
 
     private static string Format(Vector3 p) => FormattableString.Invariant($"({p.X}, {p.Y}, {p.Z})");

@@ -21,7 +21,7 @@ internal static class Formation
     internal static List<DataCharacterMerge> Place(Fighter[] fighters)
     {
         // Plain loops over arrays: this runs at every start, and generic helpers over vectors cost it JIT time.
-        var taken = new bool[meleeOrder.Length];
+        var taken = new bool[BoardCells.Enemy.Count];
         var lineUp = new List<DataCharacterMerge>(fighters.Length);
         for (int f = 0; f < fighters.Length; f++)
         {
@@ -42,12 +42,11 @@ internal static class Formation
         return -1;
     }
 
-    // Both orders hold the same cells; the melee order's index names a cell.
+    // Both orders hold the enemy's cells; a cell is named by its place on the enemy grid.
     private static int CellIndex(Vector3 cell)
     {
-        for (int i = 0; i < meleeOrder.Length; i++)
-            if (meleeOrder[i] == cell) return i;
-        throw new ArgumentOutOfRangeException(nameof(cell), cell, "not an enemy cell");
+        int index = BoardCells.IndexOf(BoardCells.Enemy, cell);
+        return index >= 0 ? index : throw new ArgumentOutOfRangeException(nameof(cell), cell, "not an enemy cell");
     }
 
     private static Vector3[] Order(params BoardRow[] rows)

@@ -33,13 +33,7 @@ public static class LibraryLayout
                             Name = "Title", Text = "LIBRARY", Style = TextStyles.ResultTitle with { Size = 110 },
                             Anchor = Anchor.Top, Position = new(0, 95), Size = new(640, 140),
                         },
-                        new ButtonFace
-                        {
-                            Name = "BtnBack", Sprite = Sprites.RoundButton, Color = UITheme.Defeat,
-                            Anchor = Anchor.TopRight, Position = new(-20, 20), Size = new(120, 120),
-                            Children = [new Picture { Name = "Cross", Sprite = Sprites.Close, Fill = Axes.Both, Inset = 28 }],
-                            Bind = button => screen.btnBack = button,
-                        },
+                        Popup.CloseButton("BtnBack", button => screen.btnBack = button),
                         Tab("BtnTabAnimal", "MELEE", UITheme.Melee, -210, selected: true, button => screen.btnTabAnimal = button),
                         Tab("BtnTabRange", "RANGED", UITheme.Range, 210, selected: false, button => screen.btnTabRange = button),
                         new Picture

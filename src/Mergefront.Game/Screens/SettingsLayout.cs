@@ -28,13 +28,7 @@ public static class SettingsLayout
                             Name = "Title", Text = "SETTINGS", Style = TextStyles.ResultTitle with { Size = 110 },
                             Anchor = Anchor.Top, Position = new(0, 130), Size = new(700, 150),
                         },
-                        new ButtonFace
-                        {
-                            Name = "BtnClose", Sprite = Sprites.RoundButton, Color = UITheme.Defeat,
-                            Anchor = Anchor.TopRight, Position = new(-20, 20), Size = new(120, 120),
-                            Children = [new Picture { Name = "Cross", Sprite = Sprites.Close, Fill = Axes.Both, Inset = 28 }],
-                            Bind = button => button.OnClick.AddListener(screen.Close),
-                        },
+                        Popup.CloseButton("BtnClose", button => button.OnClick.AddListener(screen.Close)),
                         Row("Music", Sprites.Music, 0, button => screen.btnMusic = button),
                         Row("Sound", Sprites.Sound, 1, button => screen.btnSound = button),
                         Row("Vibration", Sprites.Vibration, 2, button => screen.btnVibration = button),

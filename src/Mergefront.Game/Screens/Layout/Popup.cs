@@ -16,6 +16,15 @@ public sealed class Popup : Element
     public Action<Button>? BindBackground { get; init; }
     public required Element Panel { get; init; }
 
+    /// <summary>The round cross in a popup panel's top-right corner.</summary>
+    public static ButtonFace CloseButton(string name, Action<Button> bind) => new()
+    {
+        Name = name, Sprite = Sprites.RoundButton, Color = UITheme.Defeat,
+        Anchor = Anchor.TopRight, Position = new(-20, 20), Size = new(120, 120),
+        Children = [new Picture { Name = "Cross", Sprite = Sprites.Close, Fill = Axes.Both, Inset = 28 }],
+        Bind = bind,
+    };
+
     protected override void Compose(GameObject go) { }
 
     protected override IEnumerable<Element> OwnParts() => [Backdrop(), Panel];
